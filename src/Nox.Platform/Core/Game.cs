@@ -1,0 +1,185 @@
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+using Nox.Platform.Audio;
+using Nox.Platform.Device;
+using Nox.Platform.Input;
+using Nox.Platform.Physics;
+using Nox.Platform.Rendering;
+using Nox.Platform.Storage;
+using Nox.Platform.UI;
+
+namespace Nox.Platform.Core;
+
+/// <summary>How a <see cref="Game"/> is set up.</summary>
+public sealed class GameOptions
+{
+    /// <summary>Where the key-value store and the log file live; null keeps the store in memory.</summary>
+    public string? DataDirectory { get; init; }
+    public int Seed { get; init; } = Environment.TickCount;
+    public ILoggerFactory? LoggerFactory { get; init; }
+    public IConfiguration? Configuration { get; init; }
+
+    /// <summary>Test hosts rethrow component faults instead of logging them, so faults fail tests.</summary>
+    public bool RethrowExceptions { get; init; }
+    public IClock? Clock { get; init; }
+    public IUrlOpener? UrlOpener { get; init; }
+}
+
+/// <summary>
+/// One running game: the clock, the world of objects, input, the store, physics, audio, device services and
+/// shared services (story variables, service clients). Everything a component reaches goes through here.
+/// <para>Frame order: input → Start of new components → physics steps (FixedUpdate, step, contacts) →
+/// Update → scheduled calls and tasks → LateUpdate → destroyed objects leave → pending scene load → store save.</para>
+/// </summary>
+public sealed class Game : IDisposable
+{
+    readonly Dictionary<Type, object> _services = new();
+    double _physicsAccumulator;
+
+    public Game(GameOptions? options = null)
+    {
+        options ??= new GameOptions();
+        Options = options;
+        LoggerFactory = options.LoggerFactory ?? NullLoggerFactory.Instance;
+        Logger = LoggerFactory.CreateLogger("Nox");
+        Configuration = options.Configuration ?? new ConfigurationBuilder().Build();
+        Debug = new DebugLog(Logger);
+        Time = new GameTime();
+        Random = new RandomSource(options.Seed);
+        World = new World(this);
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneManager(this);
+        Resources = new ResourceRegistry();
+        Input = new InputState();
+        Screen = new ScreenState();
+        Application = new ApplicationState();
+        Store = new KeyValueStore(options.DataDirectory, Logger);
+        Physics = new PhysicsWorld(this);
+        Audio = new AudioSystem(this);
+        Device = new DeviceServices(this, options.Clock ?? new SystemClock(), options.UrlOpener ?? new SystemUrlOpener(Logger));
+        EventSystem = new EventSystem(this);
+        Renderer = new RenderSystem(this);
+        RethrowExceptions = options.RethrowExceptions;
+    }
+
+    public GameOptions Options { get; }
+    public ILoggerFactory LoggerFactory { get; }
+    public ILogger Logger { get; }
+    public IConfiguration Configuration { get; }
+    public DebugLog Debug { get; }
+    public GameTime Time { get; }
+    public RandomSource Random { get; }
+    public World World { get; }
+    public Scheduler Scheduler { get; }
+    public SceneManager Scenes { get; }
+    public ResourceRegistry Resources { get; }
+    public InputState Input { get; }
+    public ScreenState Screen { get; }
+    public ApplicationState Application { get; }
+    public KeyValueStore Store { get; }
+    public PhysicsWorld Physics { get; }
+    public AudioSystem Audio { get; }
+    public DeviceServices Device { get; }
+    public EventSystem EventSystem { get; }
+    public RenderSystem Renderer { get; }
+
+    /// <summary>When true a component fault is thrown out of <see cref="Frame"/> instead of logged.</summary>
+    public bool RethrowExceptions { get; set; }
+
+    /// <summary>Faults logged so far (a component that threw, a task that failed).</summary>
+    public int FaultCount { get; private set; }
+
+    /// <summary>A shared service of this game, created on first use (story variables, service clients).</summary>
+    public T GetService<T>(Func<Game, T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create(this);
+        _services[typeof(T)] = made;
+        return made;
+    }
+
+    public T? TryGetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time.</summary>
+    public void Frame(float realDeltaSeconds)
+    {
+        Time.BeginFrame(Application.isPaused ? 0f : realDeltaSeconds);
+        Input.BeginFrame(Screen);
+        EventSystem.ProcessPointer();
+
+        World.RunPendingStarts();
+
+        _physicsAccumulator += Time.FrameDelta;
+        float step = Time.fixedDeltaTime;
+        int guard = 0;
+        while (_physicsAccumulator >= step - 1e-7 && guard++ < 200)
+        {
+            _physicsAccumulator -= step;
+            Time.InFixedStep = true;
+            try
+            {
+                World.RunFixedUpdate();
+                Physics.Step(step);
+            }
+            finally { Time.InFixedStep = false; }
+            Physics.DispatchContacts();
+        }
+        if (_physicsAccumulator < 0) _physicsAccumulator = 0;
+
+        World.RunUpdate();
+        Scheduler.RunDue();
+        World.RunLateUpdate();
+        Audio.Update();
+        World.CommitDestroyed();
+        Physics.CommitRemovals();
+        Scenes.ProcessPendingLoad();
+        Store.SaveIfDirty();
+    }
+
+    internal void OnSceneUnloaded()
+    {
+        _physicsAccumulator = 0;
+        Screen.ResetForScene();
+        EventSystem.ResetForScene();
+    }
+
+    // ---------------- fault handling ----------------
+
+    internal void SafeCall(Component c, Action<Component> hook)
+    {
+        try { hook(c); }
+        catch (Exception ex) { ReportException(c, ex); }
+    }
+
+    internal void SafeInvoke(Component c, Action action)
+    {
+        try { action(); }
+        catch (Exception ex) { ReportException(c, ex); }
+    }
+
+    /// <summary>Logs a component's fault with its object's path, or rethrows in a test host.</summary>
+    public void ReportException(Component? c, Exception ex)
+    {
+        FaultCount++;
+        if (RethrowExceptions)
+            throw new ComponentFaultException(c?.ToString() ?? "(no component)", ex);
+        Logger.LogError(ex, "fault in {Component}", c?.ToString() ?? "(no component)");
+    }
+
+    public void Dispose()
+    {
+        Store.Save();
+        foreach (var s in _services.Values)
+            (s as IDisposable)?.Dispose();
+        _services.Clear();
+    }
+}
+
+/// <summary>A component fault rethrown by a test host.</summary>
+public sealed class ComponentFaultException : Exception
+{
+    public ComponentFaultException(string where, Exception inner) : base($"{where}: {inner.Message}", inner) { }
+}

@@ -1,0 +1,38 @@
+using Nox.Platform.Core;
+
+namespace Nox.Platform.Device;
+
+/// <summary>Browser pages, vibration, quitting and the local clock.</summary>
+public sealed class DeviceServices
+{
+    readonly Game _game;
+
+    internal DeviceServices(Game game, IClock clock, IUrlOpener opener)
+    {
+        _game = game;
+        Clock = clock;
+        UrlOpener = opener;
+    }
+
+    public IClock Clock { get; set; }
+    public IUrlOpener UrlOpener { get; set; }
+
+    public DateTime Now => Clock.Now;
+
+    /// <summary>Opens an http or https address in the browser; anything else is refused and logged.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            _game.Debug.LogWarning($"refused to open '{url}': only http and https pages open");
+            return false;
+        }
+        UrlOpener.Open(uri);
+        return true;
+    }
+
+    /// <summary>A phone would buzz; the desktop shakes the view briefly.</summary>
+    public void Vibrate() => _game.World.MainCamera?.Shake();
+
+    public void Quit() => _game.Application.Quit();
+}
