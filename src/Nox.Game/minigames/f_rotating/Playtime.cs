@@ -1,0 +1,22 @@
+using Nox.Platform.Core;
+
+namespace NOXFSoldi;
+
+/// <summary>A marker that lives across scene loads as the only one of its kind.</summary>
+public sealed class Playtime : Component
+{
+    public static Playtime? Instance;
+
+    public static void ResetStatics() => Instance = null;
+
+    public override void Awake()
+    {
+        if (Instance != null && Instance != this && !Instance.IsDestroyed && Instance.Game == Game)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+}

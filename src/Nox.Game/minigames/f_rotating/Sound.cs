@@ -1,0 +1,22 @@
+using Nox.Platform.Core;
+
+namespace NOXFSoldi;
+
+/// <summary>The mini-game's sounds: one object for every scene, kept across scene loads.</summary>
+public sealed class Sound : Component
+{
+    public static Sound? Instance;
+
+    public static void ResetStatics() => Instance = null;
+
+    public override void Awake()
+    {
+        if (Instance != null && Instance != this && !Instance.IsDestroyed && Instance.Game == Game)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+}
