@@ -227,7 +227,12 @@ public static partial class FlowchartParser
         {
             // YamlDotNet prefixes "(Line: 3, Col: 5, Idx: 20) - (Line: ...): "; the line is reported separately
             int i = msg.IndexOf("): ", StringComparison.Ordinal);
-            return msg.StartsWith("(Line", StringComparison.Ordinal) && i > 0 ? msg[(i + 3)..] : msg;
+            msg = msg.StartsWith("(Line", StringComparison.Ordinal) && i > 0 ? msg[(i + 3)..] : msg;
+            if (msg.Contains("found invalid mapping", StringComparison.Ordinal))
+                return msg + " A value holding ': ' must be quoted ('…').";
+            if (msg.Contains("did not find expected", StringComparison.Ordinal))
+                return msg + " Check the indentation of this line and the one before.";
+            return msg;
         }
 
         // ---------------- declarations ----------------
