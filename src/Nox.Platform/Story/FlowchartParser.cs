@@ -43,6 +43,15 @@ public static partial class FlowchartParser
         return def!;
     }
 
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(Assembly, string), FlowchartDefinition> Embedded = new();
+
+    /// <summary>
+    /// Parses an embedded flowchart file once and keeps the result (definitions are immutable), so a scene that
+    /// is loaded again does not parse its file again. Throws like <see cref="Parse"/>.
+    /// </summary>
+    public static FlowchartDefinition ParseEmbedded(Assembly assembly, string path) =>
+        Embedded.GetOrAdd((assembly, path), static k => Parse(FlowchartSources.ReadEmbedded(k.Item1, k.Item2), k.Item2));
+
     public static bool TryParse(string text, string fileName, out FlowchartDefinition? definition, out IReadOnlyList<FlowchartError> errors)
     {
         (definition, var list) = Read(text, fileName, null);

@@ -201,3 +201,28 @@ public class FlowchartParserTests
         throw new FileNotFoundException("FORMAT.md not found above " + AppContext.BaseDirectory);
     }
 }
+
+public class FlowchartSourcesTests
+{
+    [Theory]
+    [InlineData("night/Shipped.yaml")]
+    [InlineData("Story/content/night/Shipped.yaml")]
+    [InlineData("Shipped.yaml")]
+    public void An_embedded_file_is_found_by_its_path_and_parsed_once(string path)
+    {
+        var asm = typeof(FlowchartSourcesTests).Assembly;
+        var a = FlowchartParser.ParseEmbedded(asm, path);
+        Assert.Same(a, FlowchartParser.ParseEmbedded(asm, path));
+        Assert.Equal("Boot", a.StartBlock);
+        Assert.Contains(FlowchartSources.AllEmbedded(asm), f => f.Name.EndsWith("night/Shipped.yaml") && f.Text.Contains("Boot:"));
+        Assert.Throws<FileNotFoundException>(() => FlowchartSources.ReadEmbedded(asm, "night/Missing.yaml"));
+    }
+
+    [Fact]
+    public void Every_embedded_flowchart_of_the_assembly_is_valid()
+    {
+        var files = FlowchartSources.AllEmbedded(typeof(FlowchartSourcesTests).Assembly).ToList();
+        Assert.NotEmpty(files);
+        Assert.Empty(FlowchartParser.ValidateAll(files, new FlowchartValidation { ComponentAssemblies = [typeof(StoryProbe).Assembly] }));
+    }
+}
