@@ -806,18 +806,10 @@ public static partial class FlowchartParser
         {
             var s = Scalar(node, what);
             if (s == null) return null;
-            if (s.Style is ScalarStyle.SingleQuoted or ScalarStyle.DoubleQuoted && !LooksLikeExpression(s.Value!))
-            {
-                // "1.5" quoted in YAML is text; say so instead of a confusing expression error
-                Error(s, $"'{what}' takes an expression; \"{s.Value}\" is quoted text (a string literal inside an expression uses double quotes within the value)");
-                return null;
-            }
             var e = ExpressionCompiler.Compile(s.Value!, Lookup, out var err);
             if (e == null) Error(s, $"in '{s.Value}': {err}");
             return e;
         }
-
-        static bool LooksLikeExpression(string v) => v.Contains(' ') || v.Contains('"') || v.Contains('(');
 
         Expr? Condition(YamlNode? node, string what)
         {

@@ -32,7 +32,8 @@ public class FlowchartParserTests
     [InlineData("    - if: n == 1", First, "'if' needs 'then:'")]
     [InlineData("    - else:\n        - stop", First, "'else' must follow an 'if' or 'elif'")]
     [InlineData("    - run: Missing", First, "'run' of block 'Missing', which is not in the file")]
-    [InlineData("    - wait: \"soon\"", First, "'wait' takes an expression")]
+    [InlineData("    - wait: \"soon\"", First, "unknown variable 'soon'")]
+    [InlineData("    - if: '!s'\n      then: []", First, "'!' needs booleans, not string")]
     [InlineData("    - wait: s", First, "'wait' needs seconds (a number), not string")]
     [InlineData("    - text: Label", First, "'text' needs 'value:'")]
     [InlineData("    - text: Label\n      value: \"{nope}\"", First + 1, "unknown variable 'nope'")]
@@ -189,6 +190,22 @@ public class FlowchartParserTests
             .ToList();
         Assert.True(yamlBlocks.Count >= 2);
         foreach (var y in yamlBlocks) Assert.Empty(FlowchartParser.Validate(y, "FORMAT.md"));
+    }
+
+    [Fact]
+    public void The_command_snippets_of_the_format_description_use_known_commands_and_options()
+    {
+        var snippets = Regex.Matches(File.ReadAllText(FindFormatFile()), "```yaml\n(- .*?)```", RegexOptions.Singleline)
+            .Select(m => m.Groups[1].Value)
+            .ToList();
+        Assert.True(snippets.Count >= 15);
+        foreach (var snippet in snippets)
+        {
+            var body = string.Join("\n", snippet.TrimEnd().Split('\n').Select(l => "    " + l));
+            var errors = FlowchartParser.Validate("blocks:\n  Other: []\n  B:\n" + body + "\n", "FORMAT.md");
+            // the snippets leave out their declarations and the blocks they run
+            Assert.All(errors, e => Assert.Matches("unknown variable|not in the file", e.Message));
+        }
     }
 
     static string FindFormatFile()
