@@ -102,7 +102,7 @@ public sealed class LevelData
 /// <summary>Reads the levels file and checks what every level must satisfy.</summary>
 public static class LevelFile
 {
-    const string ResourceName = "NOXFSoldi.levels.txt";
+    const string ResourceName = "minigames/f_rotating/levels.txt";
     static IReadOnlyList<LevelData>? s_levels;
 
     /// <summary>The shipped levels, in play order.</summary>

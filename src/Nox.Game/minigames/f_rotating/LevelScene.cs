@@ -32,6 +32,7 @@ static class LevelScene
         var menus = gm.AddComponent<Menus>();
         gm.AddComponent<NOX_Playtime>();
         gm.AddComponent<MainMenuUpdate>();
+        gm.AddComponent<DestroyOnExit>();
         var tools = gm.AddComponent<ModificaOggetti>();
 
         BuildLevel(game, level);
@@ -241,8 +242,7 @@ static class LevelScene
         var canvas = UiFactory.Canvas(game);
         canvas.AddComponent<NightmaresRoutines>();
         Label(canvas, "LevelLabel", "Livello " + level.Number.ToString(ci), 32, new Vector2(0f, 1f), new Vector2(150, -36), new Vector2(260, 44), Gold, TextAlign.MiddleLeft);
-        Label(canvas, "Progress", "Livelli superati " + Vars.F_completedLevels.ToString(ci) + "/" + Vars.F_minLevels2Win.ToString(ci), 22,
-            new Vector2(0f, 1f), new Vector2(150, -74), new Vector2(260, 32), null, TextAlign.MiddleLeft);
+        menus.progressText = Label(canvas, "Progress", "", 22, new Vector2(0f, 1f), new Vector2(150, -74), new Vector2(260, 32), null, TextAlign.MiddleLeft);
         Label(canvas, "Tempo", "", 22, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(640, 34), Color.Hex("#ffd98a"));
         menus.pauseButton = Button(canvas, "PauseButton", "II", new Vector2(1f, 1f), new Vector2(-54, -50), new Vector2(72, 72), menus, nameof(Menus.Pause), null, 32).gameObject;
 

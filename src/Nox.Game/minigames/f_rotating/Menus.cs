@@ -43,6 +43,8 @@ public sealed class Menus : Component
     public SceneObject? pauseButton;
     /// <summary>The next-level button, absent on the last level.</summary>
     public SceneObject? nextLevelButton;
+    /// <summary>The level's counter of levels passed and needed.</summary>
+    public Text? progressText;
 
     float _unsavedPlaytime;
 
@@ -66,6 +68,10 @@ public sealed class Menus : Component
         }
 
         imMainMenu = false;
+        // A level opened on its own (not from the menu) still needs the night's values and its clock running.
+        if (!Vars.Loaded && Find("GlobalVariables")?.GetComponent<Flowchart>() is { } globals) Vars.Load(globals, null);
+        Vars.IsPlaying = true;
+        if (progressText != null) progressText.text = "Livelli superati " + LevelsCounter();
         ChooseBackground();
         punteggioTXT = TextAt("/Canvas/GameOverUI/punteggio");
         livRimTXT = TextAt("/Canvas/GameOverUI/livelliRim");

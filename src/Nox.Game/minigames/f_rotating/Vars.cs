@@ -43,9 +43,12 @@ public sealed class Vars : Component
     {
         NOX_globalScore = 0; NOX_localScore = 0; NOX_diff = 1; NOX_nightmarePos = 0; NOX_NightmareLevelPlaying = 0;
         NOX_globalTime = 0; NOX_localTime = 0f; NOX_maxTime = 0; NOX_ServerDifficultyLevel = 0; tempoRimanente = 0f;
-        debug = 0; IsPlaying = false; flowchartName = "F-level_TimeOUT";
+        debug = 0; IsPlaying = false; flowchartName = "F-level_TimeOUT"; Loaded = false;
         F_puntiPerLivello = 0; F_penalityPerLivello = 0; F_minLevels2Win = 9; F_firstLevel = 1; F_completedLevels = 0;
     }
+
+    /// <summary>Whether the night state has been loaded in this run of the game.</summary>
+    public static bool Loaded;
 
     public override void Start()
     {
@@ -55,7 +58,13 @@ public sealed class Vars : Component
             Debug.LogWarning("nightmare F: no flowchart to load the night from");
             return;
         }
-        var s = NightBridge.Load(NOXFlowchart, testoIstruzioni, BridgeProfiles.F);
+        Load(NOXFlowchart, testoIstruzioni);
+    }
+
+    /// <summary>Copies the night state from the flowchart and computes the tuning.</summary>
+    public static void Load(Flowchart flowchart, Text? instructions)
+    {
+        var s = NightBridge.Load(flowchart, instructions, BridgeProfiles.F);
         NOX_globalScore = s.NOX_globalScore;
         NOX_localScore = s.NOX_localScore;
         NOX_diff = s.NOX_diff;
@@ -68,7 +77,8 @@ public sealed class Vars : Component
         tempoRimanente = s.tempoRimanente;
         debug = s.debug;
         flowchartName = s.flowchartName;
-        if (testoIstruzioni != null && string.IsNullOrWhiteSpace(testoIstruzioni.text)) testoIstruzioni.text = DefaultInstructions;
+        if (instructions != null && string.IsNullOrWhiteSpace(instructions.text)) instructions.text = DefaultInstructions;
+        Loaded = true;
         Tune();
     }
 
