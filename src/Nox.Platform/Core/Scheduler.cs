@@ -23,16 +23,37 @@ public sealed class Scheduler
 
     // ---------------- scheduled calls ----------------
 
+    /// <summary>Slack on due times, so a wait of whole frames is not lost to rounding of summed frame times.</summary>
+    internal const double DueSlack = 1e-7;
+
     internal void Invoke(Component owner, string methodName, float seconds, float repeat)
     {
-        var method = Methods.GetOrAdd((owner.GetType(), methodName), static key =>
-        {
-            var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
-                null, Type.EmptyTypes, null);
-            return m ?? throw new MissingMethodException(key.Item1.Name, key.Item2);
-        });
-        var action = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
+        ArgumentNullException.ThrowIfNull(methodName);
+        if (float.IsNaN(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds), "delay is not a number");
+        var method = Methods.GetOrAdd((owner.GetType(), methodName), static key => FindOperation(key.Item1, key.Item2));
+        Action action = method.ReturnType == typeof(void)
+            ? (Action)Delegate.CreateDelegate(typeof(Action), owner, method)
+            : () =>
+            {
+                try { method.Invoke(owner, null); }
+                catch (TargetInvocationException ex) when (ex.InnerException != null)
+                {
+                    System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
+                }
+            };
         _calls.Add(new ScheduledCall(owner, methodName, action, _game.Time.TimeExact + Math.Max(0f, seconds), repeat));
+    }
+
+    /// <summary>A parameterless instance operation of the type or a base type, public or not.</summary>
+    static MethodInfo FindOperation(Type type, string name)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            var m = t.GetMethod(name, flags, null, Type.EmptyTypes, null);
+            if (m != null) return m;
+        }
+        throw new MissingMethodException($"{type.Name} has no parameterless operation '{name}' to invoke");
     }
 
     internal void CancelInvokes(Component owner, string? methodName)
@@ -90,12 +111,13 @@ public sealed class Scheduler
     /// <summary>Runs due calls and resumes due tasks; what they start now waits for the next frame.</summary>
     internal void RunDue()
     {
-        double now = _game.Time.TimeExact;
+        double now = _game.Time.TimeExact + DueSlack;
         int n = _calls.Count;
         for (int i = 0; i < n; i++)
         {
             var call = _calls[i];
             if (call.Cancelled || call.Due > now) continue;
+            // Marked before it runs, so the call may cancel or re-schedule itself.
             if (call.Repeat > 0f) call.Due += call.Repeat;
             else call.Cancelled = true;
             if (call.Owner.IsDestroyed) { call.Cancelled = true; continue; }
@@ -117,7 +139,7 @@ public sealed class Scheduler
     {
         WaitKind.NextFrame => _game.Time.frameCount >= t.ResumeFrame,
         WaitKind.GameTime => now >= t.Due,
-        WaitKind.RealTime => _game.Time.UnscaledTimeExact >= t.Due,
+        WaitKind.RealTime => _game.Time.UnscaledTimeExact + DueSlack >= t.Due,
         WaitKind.Until => SafeCondition(t, true),
         WaitKind.While => !SafeCondition(t, false),
         WaitKind.Task => t.Awaited!.IsDone,
