@@ -43,17 +43,18 @@ public sealed class TruccoFixture : IDisposable
         AudioManager.ResetStatics();
     }
 
-    /// <summary>Taps the field to leave the menu, then touches it to start the game; spawning is then stopped so nothing falls.</summary>
+    /// <summary>Taps the field to leave the menu, then touches it to start the game; obstacles then stop coming.</summary>
     public void StartGameWithoutObstacles()
     {
         Host.Tap(FieldPoint);
         Assert.Equal(GameState.PLAYING, Ui.gameState);
+        Assert.False(Gm.spawning);
         Host.PointerDown(FieldPoint);
         Host.Step();
         Assert.True(Gm.spawning);
-        Gm.spawning = false;
-        Host.RunFrames(2);
-        foreach (var o in Host.Game.World.FindAllWithTag("Obstacle")) Host.Game.World.Destroy(o);
+        // Stop the obstacles but keep the game started, so a held finger does not start it again.
+        Gm.ClearScene();
+        Gm.spawning = true;
         Host.Step();
     }
 

@@ -142,7 +142,7 @@ public sealed class GameManager : Component
         if (Instance != this || uIManager == null || player == null || leftSide == null || rightSide == null) return;
         if (uIManager.gameState != GameState.PLAYING || uIManager.IsButton()) return;
 
-        if (Input.GetMouseButton(0))
+        if (Input.GetMouseButton(0) && !uIManager.startTapHeld)
         {
             var cam = MainCamera;
             if (cam != null)

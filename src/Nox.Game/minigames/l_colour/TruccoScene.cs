@@ -22,7 +22,7 @@ public sealed class TruccoScene : IContentModule
         "Trascina il pezzo colorato e prendi solo le gemme del suo colore (e del suo simbolo). " +
         "Ogni presa riapre i muri; un muro o un colore sbagliato chiude la partita.";
 
-    public void Register(Platform.Core.Game game)
+    public void Register(Nox.Platform.Core.Game game)
     {
         game.Scenes.Register(SceneName, Build, "incubo L: prendi i colori");
         game.Resources.RegisterTemplate(ObstacleTemplate, BuildObstacle);
@@ -47,7 +47,7 @@ public sealed class TruccoScene : IContentModule
         o.AddComponent<Obstacle>();
     }
 
-    static void Build(Platform.Core.Game game)
+    static void Build(Nox.Platform.Core.Game game)
     {
         var w = game.World;
         var sounds = game.GetService(_ => new TruccoSounds());

@@ -14,6 +14,9 @@ public sealed class UIManager : Component
     public GameState gameState;
     public bool clicked;
 
+    /// <summary>The tap that left the menu is still held: it does not count as the first touch of the game.</summary>
+    public bool startTapHeld;
+
     readonly List<Button> _buttons = new();
 
     public override void Start()
@@ -33,11 +36,13 @@ public sealed class UIManager : Component
             if (IsButton()) return;
             AudioManager.Instance?.PlayEffects(AudioManager.Instance.buttonClick);
             ShowGameplay();
+            startTapHeld = true;
         }
         else if (Input.GetMouseButtonUp(0) && clicked && gameState == GameState.MENU)
         {
             clicked = false;
         }
+        if (startTapHeld && !Input.GetMouseButton(0)) startTapHeld = false;
     }
 
     /// <summary>True when the pointer lies over any active button of the interface.</summary>
