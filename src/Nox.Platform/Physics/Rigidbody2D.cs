@@ -151,7 +151,12 @@ public sealed class Rigidbody2D : Component
     /// <summary>The body's turn in degrees; while simulated it is not wrapped, so it counts whole turns.</summary>
     public float rotation
     {
-        get => Live != null ? Live.Rotation * Geometry.Rad2Deg : transform.eulerAngles.Z;
+        get
+        {
+            float z = transform.eulerAngles.Z;
+            // Until code moves the transform, the body's own angle keeps count of whole turns.
+            return Live != null && z == Link!.LastRotDeg ? Live.Rotation * Geometry.Rad2Deg : z;
+        }
         set
         {
             Collider2D.RequireFinite(value, "rotation");

@@ -121,11 +121,12 @@ public class ContactTests
         Assert.Equal(2, host.Game.Physics.BodyCount); // the cart's body and the ground's, none for the wheel
     }
 
-    public enum Off { Ground, Ball }
+    public enum Off { Ground, Ball, GroundMovedAway }
 
     [Theory]
     [InlineData(Off.Ground)]
     [InlineData(Off.Ball)]
+    [InlineData(Off.GroundMovedAway)]
     public void Deactivating_an_object_takes_its_body_out_of_contacts(Off which)
     {
         using var host = PhysicsKit.Host();
@@ -136,10 +137,11 @@ public class ContactTests
         host.RunFrames(100); // long enough for the resting ball to fall asleep
         Assert.Equal(new[] { "CollisionEnter:Ball" }, groundLog.Lines);
 
-        (which == Off.Ground ? ground : ball).SetActive(false);
+        if (which == Off.GroundMovedAway) ground.transform.position = new Vector3(0, -50, 0);
+        else (which == Off.Ground ? ground : ball).SetActive(false);
         host.RunFrames(100);
 
-        if (which == Off.Ground)
+        if (which != Off.Ball)
         {
             Assert.Equal(new[] { "CollisionEnter:Ground", "CollisionExit:Ground" }, ballLog.Lines);
             Assert.True(ball.Pos().Y < -1f, "the ball falls through where the ground was");
