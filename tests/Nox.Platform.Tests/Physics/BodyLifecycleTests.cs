@@ -138,3 +138,41 @@ public class BodyLifecycleTests
         Assert.True(ball.Pos().X > at.X);
     }
 }
+
+public class ShapeScaleTests
+{
+    /// <summary>A piece that grows into view from nothing, with a shape of each kind, on a body of each kind.</summary>
+    [Theory]
+    [InlineData(RigidbodyType2D.Dynamic)]
+    [InlineData(RigidbodyType2D.Kinematic)]
+    [InlineData(null)]
+    public void Shapes_scaled_from_zero_to_full_size_build_and_end_up_solid(RigidbodyType2D? body)
+    {
+        using var host = PhysicsKit.Host();
+        host.Game.Physics.gravity = Vector2.Zero;
+        var piece = host.W().Create("Piece");
+        if (body.HasValue) piece.AddComponent<Rigidbody2D>().bodyType = body.Value;
+        piece.AddComponent<BoxCollider2D>().size = new Vector2(1, 0.5f);
+        piece.CreateChild("Round").AddComponent<CircleCollider2D>().radius = 0.5f;
+        var notch = piece.CreateChild("Notch");
+        notch.transform.localPosition = new Vector3(0, 2, 0);
+        notch.AddComponent<PolygonCollider2D>().points = new[]
+        {
+            new Vector2(-1, 0), new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 0.2f), new Vector2(-1, 1),
+        };
+        piece.CreateChild("Line").AddComponent<EdgeCollider2D>().points = new[] { new Vector2(-1, -1), new Vector2(0, -1.2f), new Vector2(1, -1) };
+
+        for (int i = 0; i <= 200; i++)
+        {
+            float s = i / 200f;
+            piece.transform.localScale = new Vector3(s * s, s, 1);
+            host.Step();
+        }
+
+        Assert.Equal("Piece", host.Game.Physics.OverlapPoint(new Vector2(0.48f, 0.2f))?.name);
+        Assert.Equal("Round", host.Game.Physics.OverlapPoint(new Vector2(0, -0.45f))?.name);
+        Assert.Equal("Notch", host.Game.Physics.OverlapPoint(new Vector2(-0.8f, 2.8f))?.name);
+        Assert.Null(host.Game.Physics.OverlapPoint(new Vector2(0, 2.8f))); // inside the notch's dent
+        Assert.Equal("Line", host.Game.Physics.Raycast(new Vector2(0.5f, -3), Vector2.UnitY, 2f).collider?.name);
+    }
+}

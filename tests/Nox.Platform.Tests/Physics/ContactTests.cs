@@ -52,22 +52,25 @@ public class ContactTests
         if (victim == Victim.Other) Assert.True(ball.Pos().Y < -1f, "with the ground gone the ball falls on");
     }
 
-    public enum Wall { Kinematic, Static }
+    public enum Wall { Kinematic, KinematicFullContacts, Static }
 
     /// <summary>A piece moved by code (kinematic, full contacts) against walls and pieces that are also moved by code.</summary>
     [Theory]
     [InlineData(Wall.Kinematic, false)]
     [InlineData(Wall.Kinematic, true)]
+    [InlineData(Wall.KinematicFullContacts, false)]
+    [InlineData(Wall.KinematicFullContacts, true)]
     [InlineData(Wall.Static, false)]
     [InlineData(Wall.Static, true)]
     public void Kinematic_bodies_with_full_contacts_report_contacts_with_kinematic_and_static_bodies(Wall wall, bool trigger)
     {
         using var host = PhysicsKit.Host();
-        host.Box("Wall", new Vector2(3, 0), new Vector2(1, 4), wall == Wall.Kinematic ? RigidbodyType2D.Kinematic : null, trigger);
+        var w = host.Box("Wall", new Vector2(3, 0), new Vector2(1, 4), wall == Wall.Static ? null : RigidbodyType2D.Kinematic, trigger);
+        if (wall == Wall.KinematicFullContacts) w.Rb().useFullKinematicContacts = true;
         var piece = host.Box("Piece", new Vector2(0, 0), Vector2.One, RigidbodyType2D.Kinematic);
         piece.Rb().useFullKinematicContacts = true;
         var log = piece.Log();
-        var wallLog = host.Find("Wall")!.Log();
+        var wallLog = w.Log();
 
         for (int i = 1; i <= 40; i++) { piece.transform.position = new Vector3(i * 0.05f, 0, 0); host.Step(); }
         Assert.Equal(2f, piece.Pos().X, 1e-5f); // touching from x = 2; nothing pushed it
