@@ -8,7 +8,8 @@ namespace Nox.Platform.Physics;
 /// A rigid body. Dynamic bodies move by physics and write their pose back to the transform after each step;
 /// kinematic and static bodies follow their transform where code moves them. Colliders on this object and
 /// on children without a body of their own attach to it. Until the first physics step after it is added the
-/// body keeps its settings here and applies them when it enters the simulation.
+/// body keeps its settings here and applies them when it enters the simulation. A rigidbody that is disabled,
+/// on an inactive object or not <see cref="simulated"/> is out of the simulation with its colliders.
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
