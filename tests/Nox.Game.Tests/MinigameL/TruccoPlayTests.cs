@@ -46,12 +46,16 @@ public class TruccoPlayTests
     }
 
     [Fact]
-    public void A_lost_game_writes_only_the_time()
+    public void A_game_through_a_catch_to_a_loss_writes_only_the_time()
     {
         using var f = new TruccoFixture(difficulty: 2, server: 3, position: 1); // target 620
         f.Flow.SetIntegerVariable("NOX_localScore", 77);
         f.StartGameWithoutObstacles();
-        f.Host.RunSeconds(3f);
+        f.Host.RunSeconds(1.5f);
+        f.DropOnPiece(sameColour: true);
+        f.Host.RunSeconds(1.5f);
+        Assert.Equal(GameState.PLAYING, f.Ui.gameState);
+        Assert.True(f.Score.currentScore >= 100 + 50, $"score {f.Score.currentScore}");
         f.DropOnPiece(sameColour: false);
         f.Host.RunFrames(3);
         Assert.True(f.Host.Find("GameOver")!.activeSelf);
