@@ -83,7 +83,7 @@ public sealed class Scheduler
             return task;
         }
         _tasks.Add(task);
-        Step(task);
+        Step(task, _game.Time.TimeExact);
         return task;
     }
 
@@ -130,7 +130,9 @@ public sealed class Scheduler
         {
             var t = _tasks[i];
             if (t.IsDone || !IsReady(t, now)) continue;
-            Step(t);
+            // A task woken by its game-time wait counts its next wait from the due time, not from this
+            // frame, so a loop of short waits keeps its rate.
+            Step(t, t.Wait == WaitKind.GameTime ? t.Due : _game.Time.TimeExact);
         }
         _tasks.RemoveAll(static t => t.IsDone);
     }
@@ -157,7 +159,7 @@ public sealed class Scheduler
         }
     }
 
-    void Step(GameTask task)
+    void Step(GameTask task, double waitBase)
     {
         task.State = TaskState.Running;
         while (task.Stack.Count > 0)
@@ -185,7 +187,7 @@ public sealed class Scheduler
                     break;
                 case WaitForSeconds w:
                     task.Wait = WaitKind.GameTime;
-                    task.Due = _game.Time.TimeExact + w.Seconds;
+                    task.Due = waitBase + w.Seconds;
                     break;
                 case WaitForSecondsRealtime w:
                     task.Wait = WaitKind.RealTime;
