@@ -156,4 +156,18 @@ public class FrameOrderTests
         host.Step();
         Assert.Equal("Start", r.Log[2]);
     }
+
+    [Fact]
+    public void A_destroyed_object_takes_no_new_children()
+    {
+        using var host = new GameHost();
+        var w = host.Game.World;
+        var gone = w.Create("Gone");
+        var loose = w.Create("Loose");
+        w.Destroy(gone);
+        Assert.Throws<InvalidOperationException>(() => w.Create("Child", gone));
+        Assert.Throws<InvalidOperationException>(() => loose.transform.SetParent(gone.transform));
+        host.Step();
+        Assert.Same(loose, host.Find("Loose"));
+    }
 }

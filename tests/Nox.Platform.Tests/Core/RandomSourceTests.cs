@@ -1,4 +1,7 @@
+using System.Numerics;
 using Nox.Platform.Core;
+using Nox.Platform.Hosting;
+using Nox.Platform.Rendering;
 
 namespace Nox.Platform.Tests.Core;
 
@@ -78,5 +81,27 @@ public class RandomSourceTests
         Assert.NotEqual(first, Draw(new RandomSource(43)));
         a.Reseed(42);
         Assert.Equal(first, Draw(a));
+    }
+
+    [Fact]
+    public void Visual_effects_do_not_shift_the_games_draws()
+    {
+        static List<int> Run(bool effects)
+        {
+            using var host = new GameHost(seed: 9);
+            var cam = host.Game.World.Create("Main Camera");
+            cam.tag = "MainCamera";
+            cam.AddComponent<Camera>();
+            var burst = host.Game.World.Create("Boom", new Vector3(1, 1, 0)).AddComponent<ParticleBurst>();
+            var draws = new List<int>();
+            for (int i = 0; i < 20; i++)
+            {
+                if (effects && i % 5 == 0) { host.Game.Device.Vibrate(); burst.Play(); }
+                host.Step();
+                draws.Add(host.Game.Random.IntInclusive(0, 1000));
+            }
+            return draws;
+        }
+        Assert.Equal(Run(effects: false), Run(effects: true));
     }
 }

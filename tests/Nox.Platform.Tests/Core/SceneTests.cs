@@ -70,6 +70,19 @@ public class SceneTests
         Assert.True(driver.IsDestroyed);
     }
 
+    [Fact]
+    public void Every_scene_starts_with_interface_input_on_and_its_own_orientation()
+    {
+        using var host = new GameHost(Register);
+        host.LoadScene("A");
+        host.Game.EventSystem.enabled = false;
+        host.Game.Screen.orientation = Nox.Platform.Device.ScreenOrientation.Portrait;
+        host.Game.Scenes.LoadScene("B");
+        host.Step();
+        Assert.True(host.Game.EventSystem.enabled);
+        Assert.Equal(1280, host.Game.Screen.width);
+    }
+
     [Theory]
     [InlineData("NOX-F Soldi/Scenes/Levels/3", "Level3", "3")]
     [InlineData("3", "Level3", "3")] // the first path owns its last segment
