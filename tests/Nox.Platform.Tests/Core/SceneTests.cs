@@ -71,6 +71,21 @@ public class SceneTests
     }
 
     [Fact]
+    public void The_window_hears_only_the_orientation_each_loaded_scene_ends_up_with()
+    {
+        using var host = new GameHost(g =>
+        {
+            g.Scenes.Register("P1", x => x.Screen.orientation = Nox.Platform.Device.ScreenOrientation.Portrait);
+            g.Scenes.Register("P2", x => x.Screen.orientation = Nox.Platform.Device.ScreenOrientation.Portrait);
+            g.Scenes.Register("L", _ => { });
+        });
+        var heard = new List<Nox.Platform.Device.ScreenOrientation>();
+        host.Game.Screen.OrientationChanged += heard.Add;
+        foreach (var scene in new[] { "L", "P1", "P2", "L", "L" }) host.LoadScene(scene);
+        Assert.Equal(new[] { Nox.Platform.Device.ScreenOrientation.Portrait, Nox.Platform.Device.ScreenOrientation.Landscape }, heard);
+    }
+
+    [Fact]
     public void Every_scene_starts_with_interface_input_on_and_its_own_orientation()
     {
         using var host = new GameHost(Register);
