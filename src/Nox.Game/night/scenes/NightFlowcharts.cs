@@ -23,7 +23,7 @@ public static class NightFlowcharts
     public static Flowchart Attach(SceneObject o, string file)
     {
         var f = o.AddComponent<Flowchart>();
-        _ = Content.ContentFiles.Read(file);
+        f.Load(FlowchartParser.ParseEmbedded(typeof(NightFlowcharts).Assembly, file));
         return f;
     }
 }

@@ -54,7 +54,7 @@ public static class NightUi
     /// <summary>A button that runs a block of a flowchart.</summary>
     public static Button BlockButton(SceneObject parent, string name, string caption, Flowchart flowchart, string block,
         Vector2 position, Vector2 size, Color? color = null, float fontSize = 26f, Vector2? anchor = null) =>
-        Button(parent, name, caption, position, size, color, fontSize, anchor).Bind(flowchart, nameof(Flowchart.ExecuteBlock), block);
+        Button(parent, name, caption, position, size, color, fontSize, anchor).BindBlock(flowchart, block);
 
     /// <summary>
     /// A modal form: a full-screen dim layer that keeps clicks off what is behind, with a panel, a title and a
