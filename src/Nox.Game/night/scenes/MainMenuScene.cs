@@ -39,6 +39,12 @@ internal static class MainMenuScene
         NightUi.MessageForm(canvas, "ServizioOfflineForm", "Servizio non disponibile",
             "Registrazione e classifica sono pagine del servizio di gioco online, che in questa installazione non è configurato.",
             flow, "ChiudiServizioOffline");
+        NightUi.MessageForm(canvas, "NessunIncuboForm", "Nessun incubo",
+            "In questa versione del gioco non c'è ancora nessun incubo da giocare.", flow, "ChiudiNessunIncubo");
+        var confirm = NightUi.Form(canvas, "ConfermaNuovaForm", "Nuova nottata?",
+            "C'è una nottata in corso: se ne inizi una nuova, quella in corso è persa.", new Vector2(640, 330), out _);
+        NightUi.BlockButton(confirm, "ConfermaButton", "Nuova nottata", flow, "ConfermaNuova", new Vector2(-130, -115), new Vector2(240, 60), NightUi.DangerColor);
+        NightUi.BlockButton(confirm, "AnnullaButton", "Annulla", flow, "ChiudiConfermaNuova", new Vector2(130, -115), new Vector2(240, 60));
         var wait = NightUi.Form(canvas, "AttesaForm", "Un momento…", "", new Vector2(560, 260), out _);
         NightUi.Label(wait, "AttesaMessaggio", "", 24, new Vector2(0, 5), new Vector2(480, 60));
         NightUi.BlockButton(wait, "AnnullaButton", "Annulla", flow, "ChiudiAttesa", new Vector2(0, -85), new Vector2(200, 56));
