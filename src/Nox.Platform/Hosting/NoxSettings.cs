@@ -25,8 +25,8 @@ public sealed class NoxSettings
     /// <summary>Base URL of the game service; empty plays offline.</summary>
     public string ServiceBaseUrl { get; set; } = "";
     public double RequestTimeoutSeconds { get; set; } = 15;
-    /// <summary>The token an offline login stores.</summary>
-    public string OfflineToken { get; set; } = "offline-token";
+    /// <summary>The placeholder token an offline login stores: a fixed string of 11 lowercase letters.</summary>
+    public string OfflineToken { get; set; } = "senzaserver";
     public DevLoginSettings DevLogin { get; set; } = new();
     public int WindowWidth { get; set; } = 1280;
     public int WindowHeight { get; set; } = 720;
