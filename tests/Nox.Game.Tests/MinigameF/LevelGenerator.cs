@@ -71,6 +71,48 @@ public class LevelGenerator(ITestOutputHelper output)
         output.WriteLine($"{found.Count} candidates written to {path}; rejected: {string.Join(", ", why.OrderBy(k => k.Key).Select(k => k.Key + " " + k.Value))}");
     }
 
+    /// <summary>
+    /// Solves the levels of a levels file that have no solution yet (all of them with NOX_F_RESOLVE=1) and writes
+    /// the file back out with the solutions filled in, and a line of measures for each level.
+    /// </summary>
+    [OptInFact("NOX_F_LEVELGEN")]
+    public void Solve_levels_without_a_solution()
+    {
+        string source = Environment.GetEnvironmentVariable("NOX_F_LEVELS") ?? throw new InvalidOperationException("set NOX_F_LEVELS to a levels file");
+        bool all = Environment.GetEnvironmentVariable("NOX_F_RESOLVE") == "1";
+        string text = File.ReadAllText(source);
+        var levels = LevelFile.Parse(text);
+        using var solver = new LevelSolver();
+        var solved = new Dictionary<int, string>();
+        foreach (var level in levels)
+        {
+            if (level.Solution.Count > 0 && !all)
+            {
+                output.WriteLine($"level {level.Number}: kept, replays {solver.IsRobust(level, level.Solution.ToList())}");
+                continue;
+            }
+            var r = solver.Solve(level, Moves, 9, 3000);
+            bool robust = r.Solution != null && solver.IsRobust(level, r.Solution);
+            output.WriteLine($"level {level.Number} {level.Width}x{level.Height}: depth {r.Depth} states {r.States} losing {r.LosingMoves} explored {r.Explored} robust {robust}");
+            if (r.Solution != null && robust) solved[level.Number] = string.Join(' ', r.Solution);
+        }
+        // Put each new solution line before its level's "end".
+        var lines = text.Replace("\r", "").Split('\n').ToList();
+        int current = 0;
+        var outLines = new List<string>();
+        foreach (var line in lines)
+        {
+            var t = line.Trim();
+            if (t.StartsWith("level ", StringComparison.Ordinal)) current = int.Parse(t[6..], CultureInfo.InvariantCulture);
+            if (t.StartsWith("solution ", StringComparison.Ordinal) && solved.ContainsKey(current)) continue;
+            if (t == "end" && solved.TryGetValue(current, out var sol)) outLines.Add("solution " + sol);
+            outLines.Add(line);
+        }
+        var path = source + ".solved";
+        File.WriteAllText(path, string.Join("\n", outLines));
+        output.WriteLine($"{solved.Count} solutions written to {path}");
+    }
+
     /// <summary>A closed room with wall runs and blocks (often mirrored or turned symmetric), hazards beside walls, posts and half tiles, and the two balls apart.</summary>
     static string[]? Layout(Spec s, Random rng)
     {

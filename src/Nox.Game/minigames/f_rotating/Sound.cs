@@ -9,14 +9,7 @@ public sealed class Sound : Component
 
     public static void ResetStatics() => Instance = null;
 
-    public override void Awake()
-    {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed && Instance.Game == Game)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    public override void Awake() => SingleInstance.Claim(this, ref Instance);
+
+    public override void OnDestroy() => SingleInstance.Release(this, ref Instance);
 }
