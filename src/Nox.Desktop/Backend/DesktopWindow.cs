@@ -148,7 +148,7 @@ public sealed class DesktopWindow : IDisposable
     void ApplyFrameCap()
     {
         int target = Game.Application.targetFrameRate;
-        int cap = !_focused ? 20 : target > 0 ? Math.Min(target, 1000) : 60;
+        int cap = Game.Application.isPaused ? 20 : target > 0 ? Math.Min(target, 1000) : 60;
         if (cap == _frameCap) return;
         _frameCap = cap;
         Raylib.SetTargetFPS(cap);

@@ -59,6 +59,38 @@ public sealed unsafe class FontSet : ITextMeasurer, IDisposable
             yield return c;
     }
 
+    /// <summary>
+    /// The text as this font set can show it: the built-in font has only Latin-1, so common typographic marks
+    /// become their plain equivalents instead of '?'.
+    /// </summary>
+    public string Displayable(string text)
+    {
+        if (HasTrueType) return text;
+        bool any = false;
+        foreach (char c in text)
+            if (c > 0xFF) { any = true; break; }
+        if (!any) return text;
+        var sb = new StringBuilder(text.Length + 8);
+        foreach (char c in text)
+        {
+            sb.Append(c switch
+            {
+                '…' => "...",
+                '‘' or '’' or '‚' => "'",
+                '“' or '”' or '„' => "\"",
+                '–' or '—' or '−' => "-",
+                '•' => "·",
+                '€' => "EUR",
+                '≤' => "<=",
+                '≥' => ">=",
+                '→' => "->",
+                '←' => "<-",
+                _ => c.ToString(),
+            });
+        }
+        return sb.ToString();
+    }
+
     /// <summary>Notes the characters of a text about to be drawn; returns true when one is new.</summary>
     public bool Note(string text)
     {

@@ -186,8 +186,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
         if (!_texts.TryGetValue(key, out var cached))
         {
             _spans.Clear();
-            if (cmd.RichText) RichText.Parse(cmd.Text, _spans);
-            else _spans.Add(new RichSpan(cmd.Text, null, false, false));
+            string text = _fonts.Displayable(cmd.Text);
+            if (cmd.RichText) RichText.Parse(text, _spans);
+            else _spans.Add(new RichSpan(text, null, false, false));
             var block = TextLayout.Layout(_spans, cmd.FontSize, cmd.Size, cmd.Align, cmd.Wrap, _fonts);
             cached = new CachedText { Block = block, Utf8 = block.Runs.Select(r => FontSet.Utf8(r.Text)).ToArray() };
             _texts[key] = cached;
