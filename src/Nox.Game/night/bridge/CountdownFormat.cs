@@ -1,0 +1,30 @@
+using System.Globalization;
+
+namespace NOX;
+
+/// <summary>The wake-up countdown and info-bar texts.</summary>
+public static class CountdownFormat
+{
+    /// <summary>
+    /// "Sveglia tra H ore, M minuti e S secondi": hours 0–23 (whole days dropped), each part carrying the sign
+    /// of a negative duration; with <paramref name="lineBreak"/> a line break follows "Sveglia tra".
+    /// </summary>
+    public static string WakeUp(TimeSpan remaining, bool lineBreak = false) =>
+        string.Create(CultureInfo.InvariantCulture,
+            $"Sveglia tra{(lineBreak ? "\n" : " ")}{remaining.Hours} ore, {remaining.Minutes} minuti e {remaining.Seconds} secondi");
+
+    /// <summary>The countdown of a mini-game's menu: the remaining seconds rounded to the millisecond.</summary>
+    public static string WakeUp(float remainingSeconds, bool lineBreak = false) => WakeUp(RoundedDuration(remainingSeconds), lineBreak);
+
+    /// <summary>"Tempo", a line break and hh:mm:ss (hours of the day, two digits each).</summary>
+    public static string InfoBar(float remainingSeconds) =>
+        "Tempo\n" + RoundedDuration(remainingSeconds).ToString("hh\\:mm\\:ss", CultureInfo.InvariantCulture);
+
+    static TimeSpan RoundedDuration(float seconds)
+    {
+        if (!float.IsFinite(seconds)) return TimeSpan.Zero;
+        double ms = Math.Round((double)seconds * 1000.0, MidpointRounding.AwayFromZero);
+        ms = Math.Clamp(ms, TimeSpan.MinValue.TotalMilliseconds / 2, TimeSpan.MaxValue.TotalMilliseconds / 2);
+        return TimeSpan.FromMilliseconds(ms);
+    }
+}
