@@ -21,7 +21,7 @@ public sealed class DesktopWindow : IDisposable
     FontSet? _fonts;
     RaylibRenderer? _renderer;
     RaylibAudio? _audio;
-    readonly RaylibInput _input = new();
+    readonly InputTranslator _input = new(new RaylibRawInput());
     bool _windowOpen;
     bool _fullscreen;
     bool _focused;
@@ -66,7 +66,7 @@ public sealed class DesktopWindow : IDisposable
         while (!Raylib.WindowShouldClose())
         {
             TrackFocus();
-            if (_focused) _input.Poll(Game.Input, box);
+            if (_focused) _input.Poll(Game.Input.Enqueue, box);
             if (_input.FullscreenToggleRequested || Game.Screen.fullScreen != _fullscreen) ToggleFullscreen();
 
             Game.Frame(Raylib.GetFrameTime());
@@ -139,7 +139,8 @@ public sealed class DesktopWindow : IDisposable
         }
         else
         {
-            _input.FocusLost(Game.Input);
+            Game.Input.ReleaseAll();
+            _input.FocusLost();
             _audio!.Pause();
         }
         _frameCap = -1;
