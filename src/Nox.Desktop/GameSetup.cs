@@ -54,8 +54,8 @@ public sealed class GameSetup : IDisposable
     }
 
     /// <summary>
-    /// The settings; a settings file that cannot be read (broken JSON, a value of the wrong kind) is reported
-    /// and left out, so a typo never keeps the game from starting.
+    /// The settings; a settings file that cannot be read (broken JSON) is reported and left out, so a typo
+    /// never keeps the game from starting. A single unusable value is reported and keeps its default.
     /// </summary>
     static (IConfiguration, NoxSettings) ReadSettings(string dataDir, DesktopOptions options, ILogger log)
     {
@@ -63,7 +63,7 @@ public sealed class GameSetup : IDisposable
         try
         {
             var config = NoxSettings.Build(dataDir, args);
-            return (config, NoxSettings.From(config));
+            return (config, NoxSettings.From(config, log));
         }
         catch (Exception ex) when (IsSettingsError(ex))
         {
@@ -73,7 +73,7 @@ public sealed class GameSetup : IDisposable
         {
             // The same sources without the user's file (read from a directory that has none).
             var config = NoxSettings.Build(Path.Combine(dataDir, "no-user-settings"), args);
-            return (config, NoxSettings.From(config));
+            return (config, NoxSettings.From(config, log));
         }
         catch (Exception ex) when (IsSettingsError(ex))
         {
