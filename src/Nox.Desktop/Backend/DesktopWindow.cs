@@ -52,6 +52,7 @@ public sealed class DesktopWindow : IDisposable
         _windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide / 2);
+        SetIcon();
         _fonts = new FontSet(_log, FontLocator.Find());
         _renderer = new RaylibRenderer(_fonts);
         _audio = RaylibAudio.Open(_log, TimeSpan.FromSeconds(5));
@@ -97,6 +98,18 @@ public sealed class DesktopWindow : IDisposable
             code = Math.Max(code, Program.ScriptedExitCode(_setup, _options));
         }
         return code;
+    }
+
+    /// <summary>A crescent moon on the night sky, drawn here like the rest of the game's art.</summary>
+    static void SetIcon()
+    {
+        var icon = Raylib.GenImageColor(64, 64, new Raylib_cs.Color(22, 22, 48, 255));
+        Raylib.ImageDrawCircle(ref icon, 30, 34, 22, new Raylib_cs.Color(255, 209, 102, 255));
+        Raylib.ImageDrawCircle(ref icon, 40, 26, 19, new Raylib_cs.Color(22, 22, 48, 255));
+        Raylib.ImageDrawCircle(ref icon, 50, 50, 2, new Raylib_cs.Color(241, 250, 238, 255));
+        Raylib.ImageDrawCircle(ref icon, 12, 12, 2, new Raylib_cs.Color(241, 250, 238, 255));
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     Letterbox CurrentBox() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Game.Screen.width, Game.Screen.height);
