@@ -180,7 +180,10 @@ internal sealed class ContactTracker
 
     void OverlapsOf(ColliderLink self, Fixture f, int child)
     {
-        f.GetAABB(out var box, child);
+        // The box comes from the body's current pose: a kinematic body teleported by its transform keeps a
+        // stale broad-phase box, which would miss everything it has moved onto.
+        f.Body.GetTransform(out var pose);
+        f.Shape.ComputeAABB(out var box, ref pose, child);
         _candidates.Clear();
         _physics.Aether.QueryAABB(g =>
         {
