@@ -6,11 +6,9 @@ namespace NOXIMoto;
 public static class MotoFlowchart
 {
     public const string WinBlock = "Set_Win";
+    public const string TimeFinishBlock = "Set_NightTimeFinish";
     public const string File = "minigames/i_arrow/I_Flowchart.yaml";
 
-    public static void Load(Flowchart flowchart)
-    {
-        // Filled in once the story runtime reads flowchart files.
-        _ = flowchart;
-    }
+    public static void Load(Flowchart flowchart) =>
+        flowchart.Load(FlowchartParser.ParseEmbedded(typeof(MotoFlowchart).Assembly, File));
 }

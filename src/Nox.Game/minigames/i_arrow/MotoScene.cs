@@ -379,7 +379,7 @@ public static class MotoScene
         // The go-on button leads the night on: the flowchart's win block leaves the mini-game.
         var goOn = MotoUi.Button(panel, "WinButton", "CONTINUA", MotoUi.Bottom, new Vector2(0, 150), new Vector2(320, 76), null, "",
             primary: true);
-        goOn.Bind(flowchart, nameof(Flowchart.ExecuteBlock), MotoFlowchart.WinBlock);
+        goOn.BindBlock(flowchart, MotoFlowchart.WinBlock);
         menus.gameOverWinButton = goOn.gameObject;
         MotoUi.Button(panel, "MenuButton", "MENU", MotoUi.Bottom, new Vector2(0, 60), new Vector2(320, 66), menus,
             nameof(Menus.BackToTheMainMenuTransitionAnimation));
