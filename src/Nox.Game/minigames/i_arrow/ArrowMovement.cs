@@ -10,6 +10,7 @@ public sealed class ArrowMovement : Component
     public Text? score;
     /// <summary>World units per second.</summary>
     public float speed;
+    int _shownHeight = int.MinValue, _shownTarget = int.MinValue;
 
     public override void Start()
     {
@@ -25,9 +26,15 @@ public sealed class ArrowMovement : Component
         float dt = Time.deltaTime;
         transform.position += transform.up * (dt * speed);
         Vars.NOX_localScore = (int)transform.position.Y;
-        if (score != null)
+        int target = Vars.PassTarget;
+        // The text changes once per unit of height; building it every frame would only make garbage.
+        if (score != null && (Vars.NOX_localScore != _shownHeight || target != _shownTarget))
+        {
+            _shownHeight = Vars.NOX_localScore;
+            _shownTarget = target;
             score.text = "PUNTI: " + (Vars.NOX_localScore * 10).ToString(CultureInfo.InvariantCulture) + "/"
-                         + Vars.PassTarget.ToString(CultureInfo.InvariantCulture);
+                         + target.ToString(CultureInfo.InvariantCulture);
+        }
         speed += dt / 50f;
     }
 }
