@@ -70,7 +70,9 @@ internal sealed class ContactTracker
     {
         _stamp++;
         _born.Clear();
-        foreach (Contact c in _physics.Aether.ContactManager.ContactList)
+        // The list head is its own sentinel; walking the links avoids the boxed enumerator of foreach.
+        var head = _physics.Aether.ContactManager.ContactList;
+        for (Contact c = head.Next; c != head; c = c.Next)
         {
             if (!c.IsTouching || !c.Enabled) continue;
             if (c.FixtureA.Tag is not ColliderLink la || c.FixtureB.Tag is not ColliderLink lb || la == lb) continue;
@@ -180,10 +182,9 @@ internal sealed class ContactTracker
 
     void OverlapsOf(ColliderLink self, Fixture f, int child)
     {
-        // The box comes from the body's current pose: a kinematic body teleported by its transform keeps a
-        // stale broad-phase box, which would miss everything it has moved onto.
-        f.Body.GetTransform(out var pose);
-        f.Shape.ComputeAABB(out var box, ref pose, child);
+        // From the body's current transform: the fixture's cached box can lag behind a teleport.
+        f.Body.GetTransform(out var xfA);
+        f.Shape.ComputeAABB(out var box, ref xfA, child);
         _candidates.Clear();
         _physics.Aether.QueryAABB(g =>
         {
@@ -191,7 +192,6 @@ internal sealed class ContactTracker
             return true;
         }, ref box);
         if (_candidates.Count == 0) return;
-        f.Body.GetTransform(out var xfA);
         foreach (var g in _candidates)
         {
             if (g.Tag is not ColliderLink other || other == self) continue;

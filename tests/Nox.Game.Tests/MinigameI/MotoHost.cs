@@ -1,6 +1,5 @@
 using System.Numerics;
 using Nox.Game.Content;
-using Nox.Game.Night;
 using Nox.Platform.Core;
 using Nox.Platform.Device;
 using Nox.Platform.Hosting;
@@ -22,13 +21,7 @@ public static class MotoHost
     public static GameHost Create(Night? night = null, ManualClock? clock = null, int seed = 1, Action<GameHost>? beforeStart = null)
     {
         Vars.ResetStatics();
-        var host = new GameHost(g =>
-        {
-            NoxContent.Register(g);
-            // The night's own scenes stand in as empty scenes when they are not part of this build.
-            foreach (var scene in new[] { NightContract.PassedScene, NightContract.TimeOutScene })
-                if (!g.Scenes.Exists(scene)) g.Scenes.Register(scene, _ => { });
-        }, seed: seed, clock: clock ?? new ManualClock(Start));
+        var host = new GameHost(NoxContent.Register, seed: seed, clock: clock ?? new ManualClock(Start));
         host.LoadScene(MotoContent.SceneName);
         SetNight(host, night ?? new Night());
         beforeStart?.Invoke(host);

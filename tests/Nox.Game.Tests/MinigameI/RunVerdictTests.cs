@@ -51,17 +51,18 @@ public class RunVerdictTests
     [Fact]
     public void The_go_on_button_of_a_passed_run_leads_the_night_on()
     {
-        using var host = MotoHost.Create();
+        using var host = MotoHost.Create(new Night(GlobalScore: 500));
         MotoHost.Play(host);
         MotoHost.MoveClear(host, 6.5f);
         MotoHost.CrashHere(host);
         MotoHost.WaitForEndPage(host);
 
         host.Click("WinButton");
-        host.Step();
+        host.RunFrames(3);
 
+        // The night's own scene takes the run's points into the night.
         Assert.Equal(NightContract.PassedScene, host.SceneName);
-        Assert.Equal(60, Global(host, "NOX_localScore"));
+        Assert.Equal(560, Global(host, "NOX_globalScore"));
     }
 
     static int Global(Nox.Platform.Hosting.GameHost host, string name) =>
@@ -71,14 +72,16 @@ public class RunVerdictTests
     public void When_the_night_runs_out_during_a_run_the_height_goes_back_and_the_night_ends()
     {
         // Two seconds left: the speed doubles at once and the run is cut short.
-        using var host = MotoHost.Create(new Night(MaxTime: 100, GlobalTime: 98));
+        using var host = MotoHost.Create(new Night(MaxTime: 100, GlobalTime: 98, GlobalScore: 1000));
         Assert.Equal(2f, Vars.tempoRimanente);
         MotoHost.Play(host);
         Assert.Equal(2f, host.Game.Time.timeScale);
 
         Assert.True(host.RunUntil(() => host.SceneName == NightContract.TimeOutScene, 600));
-        Assert.Equal(Vars.NOX_localScore, Global(host, "NOX_localScore"));
+        host.RunFrames(3);
+        // The height, not its points, joins the night with the nightmare's time.
         Assert.True(Vars.NOX_localScore is > 0 and < 10, $"height {Vars.NOX_localScore}");
-        Assert.Equal((int)Vars.NOX_localTime, Global(host, "NOX_localTime"));
+        Assert.Equal(1000 + Vars.NOX_localScore, Global(host, "NOX_globalScore"));
+        Assert.Equal(98 + (int)Vars.NOX_localTime, Global(host, "NOX_globalTime"));
     }
 }
