@@ -68,6 +68,7 @@ public sealed class DesktopWindow : IDisposable
         {
             TrackFocus();
             if (_focused) _input.Poll(Game.Input.Enqueue, box);
+            _options.Input.Feed(frames, Game.Input, Game.Screen.height);
             if (_input.FullscreenToggleRequested || Game.Screen.fullScreen != _fullscreen) ToggleFullscreen();
 
             Game.Frame(Raylib.GetFrameTime());
