@@ -27,7 +27,8 @@ public sealed class HttpExchange
     public bool IsCompleted => _task.IsCompleted;
 
     /// <summary>The outcome once <see cref="IsCompleted"/>; a failure before that.</summary>
-    public HttpOutcome Outcome => _task.IsCompletedSuccessfully ? _task.Result : HttpOutcome.Failure("request not completed");
+    public HttpOutcome Outcome => _task.IsCompletedSuccessfully ? _task.Result
+        : HttpOutcome.Failure(_task.Exception?.GetBaseException().Message ?? "request not completed");
 
     /// <summary>Blocks up to <paramref name="limit"/> for the request to end (quitting, tests).</summary>
     public bool Wait(TimeSpan limit)

@@ -97,8 +97,9 @@ public sealed class JsonHttpClient : IDisposable
                 ? new HttpOutcome(HttpOutcomeKind.Cancelled, 0, "", "request dropped")
                 : new HttpOutcome(HttpOutcomeKind.TimedOut, 0, "", $"no answer within {Timeout.TotalSeconds:0.###} s");
         }
-        catch (Exception ex) when (ex is HttpRequestException or IOException or InvalidOperationException or ObjectDisposedException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
+            // Refused, unreachable, reset, a bad certificate: every way of getting no answer ends here.
             return HttpOutcome.Failure(Describe(ex));
         }
         finally

@@ -60,13 +60,14 @@ public class RequestLayerTests
         Assert.Contains("ProtocolError 401", h.LogText);
     }
 
-    public enum Failure { Refused, Silent, NotJson, EmptyBody }
+    public enum Failure { Refused, Silent, NotJson, EmptyBody, UntrustedCertificate }
 
     [Theory]
     [InlineData(Failure.Refused, "errore ConnectionError")]
     [InlineData(Failure.Silent, "errore TimedOut")]
     [InlineData(Failure.NotJson, "is not JSON")]
     [InlineData(Failure.EmptyBody, "is not JSON")]
+    [InlineData(Failure.UntrustedCertificate, "errore ConnectionError")]
     public void Without_a_usable_answer_nothing_is_delivered_and_the_previous_answer_stays(Failure failure, string logged)
     {
         using var svc = new TestService();
@@ -74,7 +75,13 @@ public class RequestLayerTests
         if (failure == Failure.Silent) svc.Silence("/api/x/");
         if (failure == Failure.NotJson) svc.Answer("/api/x/", "<html>502 Bad Gateway</html>", 502);
         if (failure == Failure.EmptyBody) svc.Answer("/api/x/", "");
-        string target = failure == Failure.Refused ? $"http://127.0.0.1:{TestService.FreePort()}/api/x/" : svc.BaseUrl + "api/x/";
+        using var tls = failure == Failure.UntrustedCertificate ? new SelfSignedTlsServer() : null;
+        string target = failure switch
+        {
+            Failure.Refused => $"http://127.0.0.1:{TestService.FreePort()}/api/x/",
+            Failure.UntrustedCertificate => tls!.Url + "api/x/",
+            _ => svc.BaseUrl + "api/x/",
+        };
         using var h = new ServiceHost(svc.BaseUrl, timeoutSeconds: 0.3);
         var c = Owner(h);
 
@@ -87,6 +94,7 @@ public class RequestLayerTests
         Assert.False(c.coFinish);
         Assert.Same(previous, c.rispostaJSON);
         Assert.Contains(logged, h.LogText);
+        if (failure == Failure.UntrustedCertificate) Assert.Contains("SSL", h.LogText);
     }
 
     [Fact]
