@@ -33,6 +33,7 @@ public abstract class Component
     internal ComponentState State;
     internal bool Started;
     internal bool EnabledHookRan;
+    internal bool WasAwoken;
     internal ComponentHooks Hooks = null!;
 
     public SceneObject gameObject { get; internal set; } = null!;

@@ -29,8 +29,9 @@ public sealed class GameOptions
 /// <summary>
 /// One running game: the clock, the world of objects, input, the store, physics, audio, device services and
 /// shared services (story variables, service clients). Everything a component reaches goes through here.
-/// <para>Frame order: input → Start of new components → physics steps (FixedUpdate, step, contacts) →
-/// Update → scheduled calls and tasks → LateUpdate → destroyed objects leave → pending scene load → store save.</para>
+/// <para>Frame order: input → Start of new components → interface pointer events → physics steps (FixedUpdate,
+/// step, contacts) → Update → scheduled calls and tasks → LateUpdate → destroyed objects leave → pending scene
+/// load → store save.</para>
 /// </summary>
 public sealed class Game : IDisposable
 {
@@ -103,31 +104,40 @@ public sealed class Game : IDisposable
 
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
-    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time.</summary>
+    /// <summary>Most physics steps in one frame; past it the backlog is dropped rather than chased.</summary>
+    public const int MaxPhysicsStepsPerFrame = 400;
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDeltaSeconds"/> real time: input → Start of new components →
+    /// interface pointer events → physics steps (FixedUpdate, step, contacts) → Update → due scheduled calls and
+    /// tasks → LateUpdate → destroyed objects leave → a requested scene load → the store is saved if changed.
+    /// </summary>
     public void Frame(float realDeltaSeconds)
     {
         Time.BeginFrame(Application.isPaused ? 0f : realDeltaSeconds);
         Input.BeginFrame(Screen);
-        EventSystem.ProcessPointer();
 
         World.RunPendingStarts();
+        EventSystem.ProcessPointer();
 
         _physicsAccumulator += Time.FrameDelta;
-        float step = Time.fixedDeltaTime;
-        int guard = 0;
-        while (_physicsAccumulator >= step - 1e-7 && guard++ < 200)
+        double step = Time.fixedDeltaTime > 0f ? Time.fixedDeltaTime : 0.01;
+        int steps = 0;
+        while (_physicsAccumulator + Scheduler.DueSlack >= step)
         {
+            if (steps++ == MaxPhysicsStepsPerFrame) { _physicsAccumulator = 0; break; }
             _physicsAccumulator -= step;
             Time.InFixedStep = true;
             try
             {
                 World.RunFixedUpdate();
-                Physics.Step(step);
+                Physics.Step((float)step);
             }
             finally { Time.InFixedStep = false; }
             Physics.DispatchContacts();
         }
         if (_physicsAccumulator < 0) _physicsAccumulator = 0;
+        PhysicsStepsLastFrame = Math.Min(steps, MaxPhysicsStepsPerFrame);
 
         World.RunUpdate();
         Scheduler.RunDue();
@@ -138,6 +148,9 @@ public sealed class Game : IDisposable
         Scenes.ProcessPendingLoad();
         Store.SaveIfDirty();
     }
+
+    /// <summary>How many physics steps the last frame ran.</summary>
+    public int PhysicsStepsLastFrame { get; private set; }
 
     internal void OnSceneUnloaded()
     {
@@ -163,10 +176,20 @@ public sealed class Game : IDisposable
     /// <summary>Logs a component's fault with its object's path, or rethrows in a test host.</summary>
     public void ReportException(Component? c, Exception ex)
     {
+        if (ex is ComponentFaultException) // already reported further in
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex).Throw();
         FaultCount++;
+        string where = Describe(c);
         if (RethrowExceptions)
-            throw new ComponentFaultException(c?.ToString() ?? "(no component)", ex);
-        Logger.LogError(ex, "fault in {Component}", c?.ToString() ?? "(no component)");
+            throw new ComponentFaultException(where, ex);
+        Logger.LogError(ex, "fault in {Component}", where);
+    }
+
+    static string Describe(Component? c)
+    {
+        if (c == null) return "(no component)";
+        try { return c.ToString(); }
+        catch (Exception) { return c.GetType().Name; }
     }
 
     public void Dispose()

@@ -28,15 +28,21 @@ public sealed class SceneManager
 
     public IReadOnlyList<SceneEntry> Scenes => _entries;
 
-    /// <summary>Registers a scene. The name is the last segment of the path when a path is given.</summary>
+    /// <summary>
+    /// Registers a scene under its name or path. A path ("NOX-F Soldi/Scenes/Levels/3") is also reachable by its
+    /// last segment ("3"), unless a scene registered under that plain name, or an earlier path with the same last
+    /// segment, already owns it. Registering the same key again replaces that scene.
+    /// </summary>
     public void Register(string nameOrPath, Action<Game> build, string? description = null)
     {
+        ArgumentException.ThrowIfNullOrEmpty(nameOrPath);
+        ArgumentNullException.ThrowIfNull(build);
         string name = nameOrPath.Contains('/') ? nameOrPath[(nameOrPath.LastIndexOf('/') + 1)..] : nameOrPath;
         var entry = new SceneEntry(name, nameOrPath, build, description ?? "");
         _entries.RemoveAll(e => e.Path == nameOrPath);
         _entries.Add(entry);
         _byKey[nameOrPath] = entry;
-        if (!_byKey.TryGetValue(name, out var existing) || existing.Path == existing.Name || existing.Path == nameOrPath)
+        if (name != nameOrPath && (!_byKey.TryGetValue(name, out var owner) || owner.Path == nameOrPath))
             _byKey[name] = entry;
     }
 
@@ -76,10 +82,16 @@ public sealed class SceneManager
         _game.OnSceneUnloaded();
         ActiveSceneName = entry.Name;
         ActiveScenePath = entry.Path;
-        _game.World.Build(() => entry.Build(_game));
+        try { _game.World.Build(() => entry.Build(_game)); }
+        catch (Exception ex) when (!_game.RethrowExceptions)
+        {
+            // A faulty builder leaves what it built so far; the game goes on rather than closing.
+            _game.ReportException(null, new InvalidOperationException($"scene '{entry.Path}' failed to build", ex));
+        }
         LoadCount++;
         _game.Debug.Log($"scene '{entry.Path}' loaded");
-        SceneLoaded?.Invoke(entry.Name);
+        try { SceneLoaded?.Invoke(entry.Name); }
+        catch (Exception ex) { _game.ReportException(null, ex); }
     }
 }
 

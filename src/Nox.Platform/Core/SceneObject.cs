@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Nox.Platform.Core;
@@ -11,7 +12,7 @@ public sealed class SceneObject
     internal readonly List<Component> Components = new();
     bool _activeSelf = true;
     bool _activeInHierarchy;
-    internal bool Awoken;
+    internal bool Removed;
 
     internal SceneObject(World world, string name)
     {
@@ -63,8 +64,18 @@ public sealed class SceneObject
             if (now) World.OnObjectActivated(this);
             else World.OnObjectDeactivated(this);
         }
-        foreach (var child in transform.Children.ToArray())
-            child.gameObject.RefreshActive();
+        var children = transform.Children;
+        int n = children.Count;
+        if (n == 0) return;
+        // A pooled copy: enable and disable hooks may re-parent children while we walk them.
+        var copy = ArrayPool<Transform>.Shared.Rent(n);
+        children.CopyTo(copy);
+        try
+        {
+            for (int i = 0; i < n; i++)
+                if (copy[i].parent == transform) copy[i].gameObject.RefreshActive();
+        }
+        finally { ArrayPool<Transform>.Shared.Return(copy, clearArray: true); }
     }
 
     internal void SetActiveInHierarchyRaw(bool value) => _activeInHierarchy = value;

@@ -23,16 +23,37 @@ public sealed class Scheduler
 
     // ---------------- scheduled calls ----------------
 
+    /// <summary>Slack on due times, so a wait of whole frames is not lost to rounding of summed frame times.</summary>
+    internal const double DueSlack = 1e-7;
+
     internal void Invoke(Component owner, string methodName, float seconds, float repeat)
     {
-        var method = Methods.GetOrAdd((owner.GetType(), methodName), static key =>
-        {
-            var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
-                null, Type.EmptyTypes, null);
-            return m ?? throw new MissingMethodException(key.Item1.Name, key.Item2);
-        });
-        var action = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
+        ArgumentNullException.ThrowIfNull(methodName);
+        if (float.IsNaN(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds), "delay is not a number");
+        var method = Methods.GetOrAdd((owner.GetType(), methodName), static key => FindOperation(key.Item1, key.Item2));
+        Action action = method.ReturnType == typeof(void)
+            ? (Action)Delegate.CreateDelegate(typeof(Action), owner, method)
+            : () =>
+            {
+                try { method.Invoke(owner, null); }
+                catch (TargetInvocationException ex) when (ex.InnerException != null)
+                {
+                    System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
+                }
+            };
         _calls.Add(new ScheduledCall(owner, methodName, action, _game.Time.TimeExact + Math.Max(0f, seconds), repeat));
+    }
+
+    /// <summary>A parameterless instance operation of the type or a base type, public or not.</summary>
+    static MethodInfo FindOperation(Type type, string name)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            var m = t.GetMethod(name, flags, null, Type.EmptyTypes, null);
+            if (m != null) return m;
+        }
+        throw new MissingMethodException($"{type.Name} has no parameterless operation '{name}' to invoke");
     }
 
     internal void CancelInvokes(Component owner, string? methodName)
@@ -62,7 +83,7 @@ public sealed class Scheduler
             return task;
         }
         _tasks.Add(task);
-        Step(task);
+        Step(task, _game.Time.TimeExact);
         return task;
     }
 
@@ -90,12 +111,13 @@ public sealed class Scheduler
     /// <summary>Runs due calls and resumes due tasks; what they start now waits for the next frame.</summary>
     internal void RunDue()
     {
-        double now = _game.Time.TimeExact;
+        double now = _game.Time.TimeExact + DueSlack;
         int n = _calls.Count;
         for (int i = 0; i < n; i++)
         {
             var call = _calls[i];
             if (call.Cancelled || call.Due > now) continue;
+            // Marked before it runs, so the call may cancel or re-schedule itself.
             if (call.Repeat > 0f) call.Due += call.Repeat;
             else call.Cancelled = true;
             if (call.Owner.IsDestroyed) { call.Cancelled = true; continue; }
@@ -108,7 +130,9 @@ public sealed class Scheduler
         {
             var t = _tasks[i];
             if (t.IsDone || !IsReady(t, now)) continue;
-            Step(t);
+            // A task woken by its game-time wait counts its next wait from the due time, not from this
+            // frame, so a loop of short waits keeps its rate.
+            Step(t, t.Wait == WaitKind.GameTime ? t.Due : _game.Time.TimeExact);
         }
         _tasks.RemoveAll(static t => t.IsDone);
     }
@@ -117,7 +141,7 @@ public sealed class Scheduler
     {
         WaitKind.NextFrame => _game.Time.frameCount >= t.ResumeFrame,
         WaitKind.GameTime => now >= t.Due,
-        WaitKind.RealTime => _game.Time.UnscaledTimeExact >= t.Due,
+        WaitKind.RealTime => _game.Time.UnscaledTimeExact + DueSlack >= t.Due,
         WaitKind.Until => SafeCondition(t, true),
         WaitKind.While => !SafeCondition(t, false),
         WaitKind.Task => t.Awaited!.IsDone,
@@ -135,7 +159,7 @@ public sealed class Scheduler
         }
     }
 
-    void Step(GameTask task)
+    void Step(GameTask task, double waitBase)
     {
         task.State = TaskState.Running;
         while (task.Stack.Count > 0)
@@ -163,7 +187,7 @@ public sealed class Scheduler
                     break;
                 case WaitForSeconds w:
                     task.Wait = WaitKind.GameTime;
-                    task.Due = _game.Time.TimeExact + w.Seconds;
+                    task.Due = waitBase + w.Seconds;
                     break;
                 case WaitForSecondsRealtime w:
                     task.Wait = WaitKind.RealTime;

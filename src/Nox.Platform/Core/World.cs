@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Nox.Platform.Rendering;
 
@@ -16,11 +17,16 @@ public sealed class World
     readonly List<Component> _lateUpdates = new();
     readonly List<Component> _pendingStart = new();
     readonly List<Component> _startBatch = new();
-    readonly List<SceneObject> _pendingDestroy = new();
-    readonly List<Component> _pendingComponentDestroy = new();
+    List<SceneObject> _pendingDestroy = new();
+    List<SceneObject> _destroyBatch = new();
+    List<Component> _pendingComponentDestroy = new();
+    List<Component> _componentBatch = new();
     readonly List<(SceneObject obj, double due)> _delayedDestroy = new();
     readonly List<Component> _pendingAwake = new();
+    readonly List<Camera> _cameras = new();
     int _buildDepth;
+    bool _startsDirty;
+    bool _removedSome;
     Camera? _mainCamera;
 
     internal World(Game game) => Game = game;
@@ -40,15 +46,13 @@ public sealed class World
     {
         get
         {
-            if (_mainCamera != null && _mainCamera.isActiveAndEnabled) return _mainCamera;
+            if (_mainCamera != null && _mainCamera.isActiveAndEnabled && _mainCamera.gameObject.tag == "MainCamera") return _mainCamera;
             _mainCamera = null;
             Camera? any = null;
-            foreach (var o in _objects)
+            foreach (var cam in _cameras)
             {
-                if (!o.activeInHierarchy) continue;
-                var cam = o.GetComponent<Camera>();
-                if (cam == null || !cam.enabled) continue;
-                if (o.tag == "MainCamera") { _mainCamera = cam; return cam; }
+                if (!cam.isActiveAndEnabled) continue;
+                if (cam.gameObject.tag == "MainCamera") { _mainCamera = cam; return cam; }
                 any ??= cam;
             }
             return any;
@@ -88,6 +92,8 @@ public sealed class World
 
     public SceneObject Instantiate(Template template) => InstantiateCore(template, null, null, 0f);
     public SceneObject Instantiate(Template template, Transform parent) => InstantiateCore(template, parent, null, 0f);
+
+    /// <summary>An instance of the template named "Name(Clone)", placed at a world position and turned about z.</summary>
     public SceneObject Instantiate(Template template, Vector3 position, float rotationZ = 0f) =>
         InstantiateCore(template, null, position, rotationZ);
 
@@ -102,7 +108,8 @@ public sealed class World
             if (position.HasValue)
             {
                 root.transform.position = position.Value;
-                root.transform.eulerAngles = new Vector3(0, 0, rotZ);
+                var e = root.transform.eulerAngles;
+                root.transform.eulerAngles = new Vector3(e.X, e.Y, rotZ);
             }
         });
         return root;
@@ -117,7 +124,9 @@ public sealed class World
         if (c.Hooks.Update) _updates.Add(c);
         if (c.Hooks.FixedUpdate) _fixedUpdates.Add(c);
         if (c.Hooks.LateUpdate) _lateUpdates.Add(c);
+        if (c is Camera cam) { _cameras.Add(cam); _mainCamera = null; }
         _pendingStart.Add(c);
+        _startsDirty = true;
         ComponentAdded?.Invoke(c);
         if (owner.activeInHierarchy)
         {
@@ -129,6 +138,7 @@ public sealed class World
 
     void FlushAwake()
     {
+        if (_pendingAwake.Count == 0) return;
         // Awake of a batch first, then OnEnable, as a freshly loaded template would.
         var batch = _pendingAwake.ToArray();
         _pendingAwake.Clear();
@@ -136,6 +146,7 @@ public sealed class World
             if (c.State == ComponentState.Created && c.gameObject.activeInHierarchy)
             {
                 c.State = ComponentState.Awoken;
+                c.WasAwoken = true;
                 Game.SafeCall(c, static x => x.Awake());
             }
         foreach (var c in batch)
@@ -151,6 +162,7 @@ public sealed class World
         if (c.State == ComponentState.Created)
         {
             c.State = ComponentState.Awoken;
+            c.WasAwoken = true;
             Game.SafeCall(c, static x => x.Awake());
         }
         if (c.State == ComponentState.Awoken && c.isActiveAndEnabled && !c.EnabledHookRan)
@@ -164,19 +176,28 @@ public sealed class World
 
     internal void OnObjectActivated(SceneObject o)
     {
-        foreach (var c in o.Components.ToArray())
+        _startsDirty = true;
+        // Index loop: a hook may add components (they wake on their own) but none leave before the commit.
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c.IsDestroyed) continue;
             if (_buildDepth > 0 && c.State == ComponentState.Created) { _pendingAwake.Add(c); continue; }
             AwakeAndEnable(c);
+            if (!o.activeInHierarchy) return; // a hook switched the object off again
         }
     }
 
     internal void OnObjectDeactivated(SceneObject o)
     {
         Game.Scheduler.StopAllOf(o);
-        foreach (var c in o.Components.ToArray())
-            DisableHook(c);
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            DisableHook(comps[i]);
+            if (o.activeInHierarchy) return; // a hook switched the object on again
+        }
     }
 
     void DisableHook(Component c)
@@ -191,6 +212,7 @@ public sealed class World
         if (c.IsDestroyed || !c.gameObject.activeInHierarchy) return;
         if (c.enabled)
         {
+            _startsDirty = true;
             if (_buildDepth > 0 && c.State == ComponentState.Created) return;
             AwakeAndEnable(c);
         }
@@ -202,7 +224,8 @@ public sealed class World
     /// <summary>Runs Start of every component enabled since the last call, in the order they were added.</summary>
     internal void RunPendingStarts()
     {
-        if (_pendingStart.Count == 0) return;
+        if (!_startsDirty || _pendingStart.Count == 0) { _startsDirty = false; return; }
+        _startsDirty = false;
         _startBatch.Clear();
         int keep = 0;
         for (int i = 0; i < _pendingStart.Count; i++)
@@ -248,46 +271,53 @@ public sealed class World
     // ---------------- lookups ----------------
 
     /// <summary>
-    /// An active object by name ("Tempo") or by path from the root ("/Canvas/GameOverUI/punteggio" or
-    /// "Canvas/GameOverUI/punteggio"); null when none is active.
+    /// An active object by name ("Tempo") or by path ("/Canvas/GameOverUI/punteggio" from the root, or
+    /// "GameOverUI/punteggio" starting at any object); null when none is active.
     /// </summary>
     public SceneObject? Find(string nameOrPath)
     {
         if (string.IsNullOrEmpty(nameOrPath)) return null;
-        if (nameOrPath.Contains('/'))
+        if (nameOrPath.IndexOf('/') < 0)
         {
-            bool rooted = nameOrPath[0] == '/';
-            var parts = nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length == 0) return null;
             foreach (var o in _objects)
-            {
-                if (o.parent != null || o.IsDestroyed || o.name != parts[0] || !o.activeInHierarchy) continue;
-                var hit = FindPath(o, parts, 1);
-                if (hit != null) return hit;
-            }
-            if (rooted) return null;
-            // An unrooted path may start below the root, as a child path does.
-            foreach (var o in _objects)
-            {
-                if (o.parent == null || o.IsDestroyed || o.name != parts[0] || !o.activeInHierarchy) continue;
-                var hit = FindPath(o, parts, 1);
-                if (hit != null) return hit;
-            }
+                if (!o.IsDestroyed && o.activeInHierarchy && o.name == nameOrPath) return o;
             return null;
         }
+        bool rooted = nameOrPath[0] == '/';
+        var path = nameOrPath.AsSpan().Trim('/');
+        if (path.Length == 0) return null;
+        int slash = path.IndexOf('/');
+        var first = slash < 0 ? path : path[..slash];
+        var rest = slash < 0 ? ReadOnlySpan<char>.Empty : path[(slash + 1)..];
+        // Roots first, so "/A/B" and "A/B" agree when A is a root.
         foreach (var o in _objects)
-            if (o.name == nameOrPath && !o.IsDestroyed && o.activeInHierarchy) return o;
+        {
+            if (o.parent != null || o.IsDestroyed || !o.activeInHierarchy || !first.SequenceEqual(o.name)) continue;
+            var hit = FindPath(o, rest);
+            if (hit != null) return hit;
+        }
+        if (rooted) return null;
+        foreach (var o in _objects)
+        {
+            if (o.parent == null || o.IsDestroyed || !o.activeInHierarchy || !first.SequenceEqual(o.name)) continue;
+            var hit = FindPath(o, rest);
+            if (hit != null) return hit;
+        }
         return null;
     }
 
-    static SceneObject? FindPath(SceneObject o, string[] parts, int index)
+    static SceneObject? FindPath(SceneObject o, ReadOnlySpan<char> rest)
     {
-        if (index == parts.Length) return o;
+        while (rest.Length > 0 && rest[0] == '/') rest = rest[1..];
+        if (rest.Length == 0) return o;
+        int slash = rest.IndexOf('/');
+        var part = slash < 0 ? rest : rest[..slash];
+        var after = slash < 0 ? ReadOnlySpan<char>.Empty : rest[(slash + 1)..];
         foreach (var child in o.transform.Children)
         {
             var co = child.gameObject;
-            if (co.name != parts[index] || co.IsDestroyed || !co.activeInHierarchy) continue;
-            var hit = FindPath(co, parts, index + 1);
+            if (co.IsDestroyed || !co.activeInHierarchy || !part.SequenceEqual(co.name)) continue;
+            var hit = FindPath(co, after);
             if (hit != null) return hit;
         }
         return null;
@@ -341,10 +371,11 @@ public sealed class World
 
     // ---------------- destruction ----------------
 
+    /// <summary>Marks an object and its children for removal at the end of the frame, or after <paramref name="delay"/> game seconds.</summary>
     public void Destroy(SceneObject? obj, float delay = 0f)
     {
         if (obj == null || obj.IsDestroyed) return;
-        if (delay > 0f) { _delayedDestroy.Add((obj, Game.Time.TimeExact + delay)); return; }
+        if (delay > 0f && float.IsFinite(delay)) { _delayedDestroy.Add((obj, Game.Time.TimeExact + delay)); return; }
         MarkDestroyed(obj);
     }
 
@@ -352,17 +383,31 @@ public sealed class World
     {
         if (obj.IsDestroyed) return;
         // Hooks see the object leave at once; the object itself leaves the lists at the commit.
-        if (obj.activeInHierarchy) { Game.Scheduler.StopAllOf(obj); foreach (var c in obj.Components.ToArray()) DisableHook(c); }
+        if (obj.activeInHierarchy)
+        {
+            var comps = obj.Components;
+            for (int i = 0; i < comps.Count; i++) DisableHook(comps[i]);
+        }
         obj.IsDestroyed = true;
         obj.SetActiveInHierarchyRaw(false);
         foreach (var c in obj.Components)
             if (c.State != ComponentState.Destroyed) c.State = ComponentState.Destroying;
         Game.Scheduler.StopAllOf(obj);
         _pendingDestroy.Add(obj);
-        foreach (var child in obj.transform.Children.ToArray())
-            MarkDestroyed(child.gameObject);
+        // Children are marked through a pooled copy: an OnDisable above may have re-parented one.
+        var children = obj.transform.Children;
+        int n = children.Count;
+        if (n == 0) return;
+        var copy = ArrayPool<Transform>.Shared.Rent(n);
+        children.CopyTo(copy);
+        try
+        {
+            for (int i = 0; i < n; i++) MarkDestroyed(copy[i].gameObject);
+        }
+        finally { ArrayPool<Transform>.Shared.Return(copy, clearArray: true); }
     }
 
+    /// <summary>Removes one component at the end of the frame (OnDisable now, OnDestroy at the commit).</summary>
     public void Destroy(Component? c)
     {
         if (c == null || c.IsDestroyed) return;
@@ -372,8 +417,10 @@ public sealed class World
         _pendingComponentDestroy.Add(c);
     }
 
+    /// <summary>Keeps the object (its whole root, with children) across scene loads.</summary>
     public void DontDestroyOnLoad(SceneObject obj)
     {
+        ArgumentNullException.ThrowIfNull(obj);
         var root = obj;
         while (root.parent != null) root = root.parent;
         root.Persistent = true;
@@ -384,49 +431,67 @@ public sealed class World
     {
         if (_delayedDestroy.Count > 0)
         {
+            double now = Game.Time.TimeExact + Scheduler.DueSlack;
             for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
-                if (_delayedDestroy[i].due <= Game.Time.TimeExact)
+                if (_delayedDestroy[i].due <= now || _delayedDestroy[i].obj.IsDestroyed)
                 {
                     var o = _delayedDestroy[i].obj;
                     _delayedDestroy.RemoveAt(i);
                     MarkDestroyed(o);
                 }
         }
-        if (_pendingComponentDestroy.Count > 0)
+        while (_pendingComponentDestroy.Count > 0)
         {
-            var comps = _pendingComponentDestroy.ToArray();
-            _pendingComponentDestroy.Clear();
-            foreach (var c in comps) RemoveComponent(c);
+            (_componentBatch, _pendingComponentDestroy) = (_pendingComponentDestroy, _componentBatch);
+            foreach (var c in _componentBatch) RemoveComponent(c, fromObject: true);
+            _componentBatch.Clear();
         }
         while (_pendingDestroy.Count > 0)
         {
-            var batch = _pendingDestroy.ToArray();
-            _pendingDestroy.Clear();
-            foreach (var o in batch) RemoveObject(o);
+            (_destroyBatch, _pendingDestroy) = (_pendingDestroy, _destroyBatch);
+            foreach (var o in _destroyBatch) RemoveObject(o);
+            _destroyBatch.Clear();
+            // OnDestroy may have destroyed single components too.
+            while (_pendingComponentDestroy.Count > 0)
+            {
+                (_componentBatch, _pendingComponentDestroy) = (_pendingComponentDestroy, _componentBatch);
+                foreach (var c in _componentBatch) RemoveComponent(c, fromObject: true);
+                _componentBatch.Clear();
+            }
+        }
+        if (_removedSome)
+        {
+            _removedSome = false;
+            _updates.RemoveAll(static c => c.State == ComponentState.Destroyed);
+            _fixedUpdates.RemoveAll(static c => c.State == ComponentState.Destroyed);
+            _lateUpdates.RemoveAll(static c => c.State == ComponentState.Destroyed);
+            _pendingStart.RemoveAll(static c => c.State == ComponentState.Destroyed);
+            _cameras.RemoveAll(static c => c.State == ComponentState.Destroyed);
+            _objects.RemoveAll(static o => o.Removed);
         }
     }
 
-    void RemoveComponent(Component c)
+    void RemoveComponent(Component c, bool fromObject)
     {
         if (c.State == ComponentState.Destroyed) return;
-        if (c.Started || c.State == ComponentState.Destroying) Game.SafeCall(c, static x => x.OnDestroy());
+        if (c.WasAwoken) Game.SafeCall(c, static x => x.OnDestroy());
         c.State = ComponentState.Destroyed;
-        c.gameObject.Components.Remove(c);
-        if (c.Hooks.Update) _updates.Remove(c);
-        if (c.Hooks.FixedUpdate) _fixedUpdates.Remove(c);
-        if (c.Hooks.LateUpdate) _lateUpdates.Remove(c);
-        _pendingStart.Remove(c);
+        if (fromObject) c.gameObject.Components.Remove(c);
         if (_mainCamera == c) _mainCamera = null;
+        _removedSome = true;
         ComponentRemoved?.Invoke(c);
     }
 
     void RemoveObject(SceneObject o)
     {
         if (!_objectSet.Remove(o)) return;
-        foreach (var c in o.Components.ToArray()) RemoveComponent(c);
-        _objects.Remove(o);
-        if (o.transform.parent != null && !o.transform.parent.gameObject.IsDestroyed)
-            o.transform.parent.Children.Remove(o.transform);
+        o.Removed = true;
+        _removedSome = true;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++) RemoveComponent(comps[i], fromObject: false);
+        var parent = o.transform.parent;
+        if (parent != null && !parent.gameObject.IsDestroyed)
+            parent.Children.Remove(o.transform);
     }
 
     /// <summary>Destroys every object not kept across loads and commits at once (a scene change).</summary>
@@ -434,7 +499,7 @@ public sealed class World
     {
         foreach (var o in _objects.ToArray())
             if (o.parent == null && !o.Persistent) MarkDestroyed(o);
-        _delayedDestroy.RemoveAll(d => d.obj.IsDestroyed);
+        _delayedDestroy.RemoveAll(static d => d.obj.IsDestroyed);
         CommitDestroyed();
     }
 }

@@ -47,21 +47,28 @@ public sealed class InputState
     public bool GetMouseButton(int button) => button == 0 && (_pointerHeld || _pointerDown);
     public bool GetMouseButtonUp(int button) => button == 0 && _pointerUp;
 
-    public bool GetKey(KeyCode k) => _held[(int)k] || _down[(int)k];
-    public bool GetKeyDown(KeyCode k) => _down[(int)k];
-    public bool GetKeyUp(KeyCode k) => _up[(int)k];
+    public bool GetKey(KeyCode k) => Known(k) && (_held[(int)k] || _down[(int)k]);
+    public bool GetKeyDown(KeyCode k) => Known(k) && _down[(int)k];
+    public bool GetKeyUp(KeyCode k) => Known(k) && _up[(int)k];
+
+    bool Known(KeyCode k) => (uint)k < (uint)_held.Length;
 
     /// <summary>Named virtual buttons: "Jump" (space, up, W), "Fire1" (left control, pointer), "Cancel" (escape), "Submit" (return).</summary>
-    public bool GetButton(string name) => CheckButton(name, GetKey, held: true);
-    public bool GetButtonDown(string name) => CheckButton(name, GetKeyDown, held: false);
-    public bool GetButtonUp(string name) => CheckButton(name, GetKeyUp, held: false);
+    public bool GetButton(string name) => CheckButton(name, Phase.Held);
+    public bool GetButtonDown(string name) => CheckButton(name, Phase.Down);
+    public bool GetButtonUp(string name) => CheckButton(name, Phase.Up);
 
-    bool CheckButton(string name, Func<KeyCode, bool> test, bool held) => name switch
+    enum Phase { Held, Down, Up }
+
+    bool Test(KeyCode k, Phase p) => p switch { Phase.Held => GetKey(k), Phase.Down => GetKeyDown(k), _ => GetKeyUp(k) };
+
+    bool CheckButton(string name, Phase p) => name switch
     {
-        "Jump" => test(KeyCode.Space) || test(KeyCode.UpArrow) || test(KeyCode.W),
-        "Fire1" => test(KeyCode.LeftControl) || (held ? GetMouseButton(0) : false),
-        "Cancel" => test(KeyCode.Escape),
-        "Submit" => test(KeyCode.Return),
+        "Jump" => Test(KeyCode.Space, p) || Test(KeyCode.UpArrow, p) || Test(KeyCode.W, p),
+        "Fire1" => Test(KeyCode.LeftControl, p)
+                   || (p == Phase.Held ? GetMouseButton(0) : p == Phase.Down ? GetMouseButtonDown(0) : GetMouseButtonUp(0)),
+        "Cancel" => Test(KeyCode.Escape, p),
+        "Submit" => Test(KeyCode.Return, p),
         _ => false,
     };
 
@@ -87,6 +94,8 @@ public sealed class InputState
 
         foreach (var e in _queue)
         {
+            if (e.Kind is InputEventKind.KeyDown or InputEventKind.KeyUp && (!Known(e.Key) || e.Key == KeyCode.None)) continue;
+            if (e.Kind == InputEventKind.Char && !Rune.IsValid(e.Char)) continue;
             _frameEvents.Add(e);
             switch (e.Kind)
             {
@@ -112,7 +121,7 @@ public sealed class InputState
                     _held[(int)e.Key] = false;
                     break;
                 case InputEventKind.Char:
-                    if (e.Char > 0) _typed.Append(char.ConvertFromUtf32(e.Char));
+                    if (e.Char > 0) AppendRune(_typed, e.Char);
                     break;
             }
         }
@@ -129,9 +138,17 @@ public sealed class InputState
         if (_pointerHeld) _queue.Add(InputEvent.Up(_pointer));
     }
 
-    static Vector2 Clamp(Vector2 p, ScreenState s)
+    /// <summary>A pointer position the game can use: a non-finite one (a broken backend value) keeps the last position.</summary>
+    Vector2 Clamp(Vector2 p, ScreenState s)
     {
-        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) return Vector2.Zero;
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) return _pointer;
         return p;
+    }
+
+    internal static void AppendRune(StringBuilder sb, int codepoint)
+    {
+        var r = new Rune(codepoint);
+        if (r.IsBmp) sb.Append((char)r.Value);
+        else { Span<char> two = stackalloc char[2]; r.EncodeToUtf16(two); sb.Append(two); }
     }
 }

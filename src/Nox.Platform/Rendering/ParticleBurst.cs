@@ -97,8 +97,10 @@ public sealed class ParticleBurst : Renderer
             if (particleSprite != null)
             {
                 var m = Matrix3x2.CreateScale(p.Size / MathF.Max(0.01f, particleSprite.Size.Y)) * Matrix3x2.CreateTranslation(p.Pos);
-                foreach (var shape in particleSprite.Shapes)
+                var shapes = particleSprite.Shapes;
+                for (int si = 0; si < shapes.Count; si++)
                 {
+                    var shape = shapes[si];
                     if (shape.Kind != ShapeKind.Polygon) continue;
                     ref var cmd = ref list.Add();
                     cmd.Kind = DrawKind.Polygon;

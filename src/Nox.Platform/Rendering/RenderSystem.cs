@@ -13,10 +13,31 @@ public sealed class RenderSystem
     readonly Game _game;
     readonly List<Renderer> _renderers = new();
     readonly List<Canvas> _canvases = new();
-    readonly List<Renderer> _sorted = new();
     readonly List<Canvas> _canvasOrder = new();
-    static readonly RendererOrder Order = new();
-    static readonly CanvasOrder COrder = new();
+    SortEntry[] _sorted = new SortEntry[256];
+
+    /// <summary>A renderer with its sort keys read once, so sorting does not walk transforms.</summary>
+    struct SortEntry
+    {
+        public int Order;
+        public float Z;
+        public int Creation;
+        public Renderer Renderer;
+    }
+
+    static readonly Comparison<SortEntry> ByDrawOrder = static (a, b) =>
+    {
+        int c = a.Order.CompareTo(b.Order);
+        if (c != 0) return c;
+        c = b.Z.CompareTo(a.Z); // farther first
+        return c != 0 ? c : a.Creation.CompareTo(b.Creation);
+    };
+
+    static readonly Comparison<Canvas> ByCanvasOrder = static (a, b) =>
+    {
+        int c = a.sortingOrder.CompareTo(b.sortingOrder);
+        return c != 0 ? c : a.CreationIndex.CompareTo(b.CreationIndex);
+    };
 
     internal RenderSystem(Game game)
     {
@@ -47,12 +68,19 @@ public sealed class RenderSystem
         if (cam != null)
         {
             var view = cam.View;
-            _sorted.Clear();
+            int n = 0;
             foreach (var r in _renderers)
-                if (r.isActiveAndEnabled) _sorted.Add(r);
-            _sorted.Sort(Order);
-            foreach (var r in _sorted)
             {
+                if (!r.isActiveAndEnabled) continue;
+                if (n == _sorted.Length) Array.Resize(ref _sorted, n * 2);
+                _sorted[n++] = new SortEntry { Order = r.sortingOrder, Z = r.transform.position.Z, Creation = r.CreationIndex, Renderer = r };
+            }
+            var entries = _sorted.AsSpan(0, n);
+            entries.Sort(ByDrawOrder);
+            for (int i = 0; i < n; i++)
+            {
+                var r = entries[i].Renderer;
+                entries[i].Renderer = null!; // no stale references kept between frames
                 try { r.Emit(list, view, 1f); }
                 catch (Exception ex) { _game.ReportException(r, ex); }
             }
@@ -68,7 +96,7 @@ public sealed class RenderSystem
         _canvasOrder.Clear();
         foreach (var c in _canvases)
             if (c.isActiveAndEnabled && c.gameObject.GetComponentInParentExcludingSelf<Canvas>() == null) _canvasOrder.Add(c);
-        _canvasOrder.Sort(COrder);
+        _canvasOrder.Sort(ByCanvasOrder);
     }
 
     void EmitUi(SceneObject o, DrawList? list, float alpha, List<(Graphic, Rect)>? hits)
@@ -112,27 +140,6 @@ public sealed class RenderSystem
         SortCanvases();
         foreach (var c in _canvasOrder)
             EmitUi(c.gameObject, null, 1f, hits);
-    }
-
-    sealed class RendererOrder : IComparer<Renderer>
-    {
-        public int Compare(Renderer? a, Renderer? b)
-        {
-            int c = a!.sortingOrder.CompareTo(b!.sortingOrder);
-            if (c != 0) return c;
-            c = b.transform.position.Z.CompareTo(a.transform.position.Z);
-            if (c != 0) return c;
-            return a.CreationIndex.CompareTo(b.CreationIndex);
-        }
-    }
-
-    sealed class CanvasOrder : IComparer<Canvas>
-    {
-        public int Compare(Canvas? a, Canvas? b)
-        {
-            int c = a!.sortingOrder.CompareTo(b!.sortingOrder);
-            return c != 0 ? c : a.CreationIndex.CompareTo(b.CreationIndex);
-        }
     }
 }
 

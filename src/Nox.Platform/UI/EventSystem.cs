@@ -92,26 +92,24 @@ public sealed class EventSystem
             {
                 _pressed = under;
                 under.Pressed = true;
-                Safe(under, s => s.OnPointerDown(p));
+                try { under.OnPointerDown(p); }
+                catch (Exception ex) { _game.ReportException(under, ex); }
             }
         }
         else if (held && _pressed != null)
         {
-            Safe(_pressed, s => s.OnDrag(p));
+            var dragged = _pressed;
+            try { dragged.OnDrag(p); }
+            catch (Exception ex) { _game.ReportException(dragged, ex); }
         }
         if (up && _pressed != null)
         {
             var pressed = _pressed;
             _pressed = null;
             pressed.Pressed = false;
-            Safe(pressed, s => s.OnPointerUp(p, under == pressed));
+            try { pressed.OnPointerUp(p, under == pressed); }
+            catch (Exception ex) { _game.ReportException(pressed, ex); }
         }
-    }
-
-    void Safe(Selectable s, Action<Selectable> a)
-    {
-        try { a(s); }
-        catch (Exception ex) { _game.ReportException(s, ex); }
     }
 
     void ClearHover()

@@ -26,7 +26,7 @@ public sealed class Image : Graphic
         {
             if (outlineWidth > 0 && outlineColor.a > 0)
                 EmitRounded(list, new Rect(rect.x - outlineWidth, rect.y - outlineWidth, rect.width + 2 * outlineWidth, rect.height + 2 * outlineWidth),
-                    cornerRadius + outlineWidth, outlineColor.WithAlpha(outlineColor.a * alpha), h);
+                    (cornerRadius + outlineWidth) * scale, outlineColor.WithAlpha(outlineColor.a * alpha), h);
             EmitRounded(list, rect, cornerRadius * scale, c, h);
             return;
         }
@@ -38,8 +38,10 @@ public sealed class Image : Graphic
         var centerLocal = (sprite.LocalMin + sprite.LocalMax) / 2;
         var m = Matrix3x2.CreateTranslation(-centerLocal) * Matrix3x2.CreateScale(sx, -sy)
                 * Matrix3x2.CreateTranslation(rect.center.X, h - rect.center.Y);
-        foreach (var shape in sprite.Shapes)
+        var shapes = sprite.Shapes;
+        for (int si = 0; si < shapes.Count; si++)
         {
+            var shape = shapes[si];
             var sc = shape.Color * c;
             if (sc.a <= 0f) continue;
             ref var cmd = ref list.Add();
@@ -59,7 +61,7 @@ public sealed class Image : Graphic
                 cmd.PointCount = 2;
                 list.AddPoint(Vector2.Transform(shape.Points[0], m));
                 list.AddPoint(Vector2.Transform(shape.Points[1], m));
-                cmd.Thickness = shape.Thickness * MathF.Min(sx, sy);
+                cmd.Thickness = shape.Thickness * MathF.Min(MathF.Abs(sx), MathF.Abs(sy));
             }
             else
             {

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+
+namespace Nox.Platform.Hosting;
+
+/// <summary>
+/// What one scene costs per frame: logic (the whole frame loop) in milliseconds and managed bytes allocated,
+/// and building the draw commands (<c>RenderSystem.Build</c>), measured apart from the logic.
+/// </summary>
+public sealed record BenchResult(string Scene, double MsPerFrame, double BytesPerFrame, double RenderMsPerFrame)
+{
+    /// <summary>Managed bytes allocated per frame while building the draw commands.</summary>
+    public double RenderBytesPerFrame { get; init; }
+
+    /// <summary>Frames measured (after the warm-up).</summary>
+    public int Frames { get; init; }
+
+    /// <summary>The slowest single logic frame, in milliseconds.</summary>
+    public double WorstMsPerFrame { get; init; }
+
+    public override string ToString() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"{Scene}: logic {MsPerFrame:0.0000} ms/frame (worst {WorstMsPerFrame:0.000}), {BytesPerFrame:0.#} B/frame; render {RenderMsPerFrame:0.0000} ms/frame, {RenderBytesPerFrame:0.#} B/frame over {Frames} frames");
+}
+
+/// <summary>Measures scenes headless, frame by frame, on the calling thread.</summary>
+public static class Benchmark
+{
+    /// <summary>
+    /// Loads <paramref name="scene"/> in a fresh host, runs <paramref name="warmupFrames"/> frames (drawing each
+    /// one, so both paths are warm), then measures <paramref name="frames"/> frames. Logic frames and draw
+    /// building are timed separately with a stopwatch; bytes come from the thread's allocation counter. The host
+    /// is disposed afterwards.
+    /// </summary>
+    public static BenchResult Run(Func<GameHost> makeHost, string scene, int warmupFrames, int frames)
+    {
+        ArgumentNullException.ThrowIfNull(makeHost);
+        ArgumentOutOfRangeException.ThrowIfNegative(warmupFrames);
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
+        using var host = makeHost();
+        host.LoadScene(scene);
+        var renderer = host.Game.Renderer;
+        for (int i = 0; i < warmupFrames; i++)
+        {
+            host.Step();
+            renderer.Build();
+        }
+
+        // Settle the heap so a collection from the warm-up does not land inside the measurement.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        long logicTicks = 0, renderTicks = 0, worstTicks = 0;
+        long logicBytes = 0, renderBytes = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            long t1 = Stopwatch.GetTimestamp();
+            long b1 = GC.GetAllocatedBytesForCurrentThread();
+            renderer.Build();
+            long t2 = Stopwatch.GetTimestamp();
+            long b2 = GC.GetAllocatedBytesForCurrentThread();
+            logicTicks += t1 - t0;
+            worstTicks = Math.Max(worstTicks, t1 - t0);
+            renderTicks += t2 - t1;
+            logicBytes += b1 - b0;
+            renderBytes += b2 - b1;
+        }
+
+        double toMs = 1000.0 / Stopwatch.Frequency;
+        return new BenchResult(scene, logicTicks * toMs / frames, (double)logicBytes / frames, renderTicks * toMs / frames)
+        {
+            RenderBytesPerFrame = (double)renderBytes / frames,
+            Frames = frames,
+            WorstMsPerFrame = worstTicks * toMs,
+        };
+    }
+}

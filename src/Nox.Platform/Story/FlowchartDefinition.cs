@@ -1,0 +1,52 @@
+namespace Nox.Platform.Story;
+
+/// <summary>A variable declared by a flowchart file.</summary>
+public sealed record VariableDeclaration(string Name, VariableType Type, StoryValue Initial, bool IsGlobal, int Line);
+
+/// <summary>A named block of commands.</summary>
+public sealed class BlockDefinition
+{
+    internal BlockDefinition(string name, int line, Command[] commands)
+    {
+        Name = name;
+        Line = line;
+        Commands = commands;
+    }
+
+    public string Name { get; }
+    public int Line { get; }
+    internal Command[] Commands { get; }
+}
+
+/// <summary>A parsed and checked flowchart file: its variables and blocks. Immutable; shared by every flowchart that loads it.</summary>
+public sealed class FlowchartDefinition
+{
+    readonly Dictionary<string, BlockDefinition> _blocks;
+
+    internal FlowchartDefinition(string fileName, string? startBlock, bool? debug,
+        IReadOnlyList<VariableDeclaration> variables, Dictionary<string, BlockDefinition> blocks)
+    {
+        FileName = fileName;
+        StartBlock = startBlock;
+        Debug = debug;
+        Variables = variables;
+        _blocks = blocks;
+    }
+
+    /// <summary>The file the definition came from, as given to the parser ("night/Orchestrator.yaml").</summary>
+    public string FileName { get; }
+
+    /// <summary>The block run when the flowchart starts, if any.</summary>
+    public string? StartBlock { get; }
+
+    /// <summary>The file's debug setting, when it has one.</summary>
+    public bool? Debug { get; }
+
+    public IReadOnlyList<VariableDeclaration> Variables { get; }
+
+    public IEnumerable<string> BlockNames => _blocks.Keys;
+
+    public bool HasBlock(string name) => _blocks.ContainsKey(name);
+
+    public BlockDefinition? GetBlock(string name) => _blocks.TryGetValue(name, out var b) ? b : null;
+}
