@@ -58,6 +58,10 @@ public sealed class NightFixture : IDisposable
             - set: 'ran = ran + "ResumeNight;"'
           GameCycleExecutorPART2:
             - set: 'ran = ran + "GameCycleExecutorPART2;"'
+          SaveBoth:
+            - call: ServerConnect.NOXSaveGame
+            - call: NightmaresRoutines.NOXSaveNightmare
+              args: [ { flowchart: self } ]
         """;
 
     public NightFixture(TestService? service = null, double timeoutSeconds = 5, IDictionary<string, string?>? settings = null, string? baseUrl = null)

@@ -180,14 +180,15 @@ public class NightFlowTests
         n.Service.Answer("/api/save_game/", "{\"code\":0}");
         string before = n.NightState();
 
-        n.Run(n.Connect.NOXSaveGame);
         var routines = n.Host.Create("Canvas").AddComponent<NightmaresRoutines>();
-        n.Run(() => routines.NOXSaveNightmare(n.Flowchart));
+        n.Run(() => n.Flowchart.ExecuteBlock("SaveBoth"));
 
         var saves = n.Service.Received.Where(r => r.Path == "/api/save_game/").ToArray();
-        Assert.Equal(2, saves.Length);
-        Assert.Equal("{\"nightmare_score\":-999999,\"nightmare_time\":59,\"current_nightmare_index\":3,\"current_level_index\":-999999,\"state\":0}", saves[0].Body);
-        Assert.Equal("{\"nightmare_score\":0,\"nightmare_time\":59,\"current_nightmare_index\":3,\"current_level_index\":0,\"state\":1}", saves[1].Body);
+        // Both run at once (the nightmare save has its own request layer), so they may arrive in either order.
+        Assert.Equal(
+            ["{\"nightmare_score\":-999999,\"nightmare_time\":59,\"current_nightmare_index\":3,\"current_level_index\":-999999,\"state\":0}",
+             "{\"nightmare_score\":0,\"nightmare_time\":59,\"current_nightmare_index\":3,\"current_level_index\":0,\"state\":1}"],
+            saves.Select(r => r.Body).Order(StringComparer.Ordinal));
         Assert.All(saves, s => Assert.Equal("Token tok-abc", s.Authorization));
         Assert.True(routines.coFinish);
         Assert.Equal("", n.Ran);
