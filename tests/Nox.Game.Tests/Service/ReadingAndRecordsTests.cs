@@ -80,10 +80,9 @@ public class ReadingAndRecordsTests
     }
 
     [Fact]
-    public void Addresses_derive_from_the_base_url()
+    public void Addresses_derive_from_the_base_url_when_the_game_content_is_registered()
     {
-        using var h = new ServiceHost("https://nox.example.org");
-        GameServiceAddress.For(h.Game);
+        using var h = new ServiceHost("https://nox.example.org", register: Nox.Game.Content.NoxContent.Register);
         Assert.Equal("https://nox.example.org/", Costanti.BASEURL);
         Assert.Equal("https://nox.example.org/api/", Costanti.BASEURLAPI);
         Assert.Equal("https://nox.example.org/accounts/signup/", Costanti.REGISTRATIONURL);

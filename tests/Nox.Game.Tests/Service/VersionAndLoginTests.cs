@@ -76,13 +76,15 @@ public class VersionAndLoginTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Login_without_an_answer_shows_the_error_form_and_keeps_the_token(bool silent)
+    [InlineData("silent")]
+    [InlineData("refused")]
+    [InlineData("no service configured")]
+    public void Login_without_an_answer_shows_the_error_form_and_keeps_the_token(string trouble)
     {
         using var svc = new TestService();
         svc.Silence("/api/login/");
-        using var n = new NightFixture(svc, timeoutSeconds: 0.3, baseUrl: silent ? null : $"http://127.0.0.1:{TestService.FreePort()}/");
+        string? baseUrl = trouble switch { "refused" => $"http://127.0.0.1:{TestService.FreePort()}/", "silent" => null, _ => "" };
+        using var n = new NightFixture(svc, timeoutSeconds: 0.3, baseUrl: baseUrl);
         n.Set("UserToken", "old-token");
         n.User.text = "mario";
         n.Run(n.Connect.NOXLogin);
