@@ -14,6 +14,15 @@ public sealed class GameServiceAddress
 
     public string BaseUrl { get; }
 
+    /// <summary>False once the version check got no answer: the rest of this run plays offline.</summary>
+    public bool Reachable { get; internal set; } = true;
+
+    /// <summary>The address of an endpoint under "api/"; empty when no service is configured.</summary>
+    public string Api(string path) => BaseUrl.Length == 0 ? "" : BaseUrl + "api/" + path;
+
+    /// <summary>A service is configured and answered (or was not asked yet): nights go through it.</summary>
+    public bool Online => BaseUrl.Length > 0 && Reachable;
+
     public static GameServiceAddress For(Nox.Platform.Core.Game game) => game.GetService(static g =>
     {
         string configured = NoxSettings.From(g.Configuration).ServiceBaseUrl;

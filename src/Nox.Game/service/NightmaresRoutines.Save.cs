@@ -14,16 +14,8 @@ public sealed partial class NightmaresRoutines : IJsonRequestOwner
     /// <summary>False while a save is under way; true once its answer has been delivered.</summary>
     public bool coFinish;
 
+    // Saves outlive their scene, so nothing is ever dropped from here.
     readonly RequestSet _requests = new();
-
-    public override void Awake() => GameServiceAddress.For(Game);
-
-    public override void OnDisable()
-    {
-        if (!gameObject.activeInHierarchy) _requests.CancelAll();
-    }
-
-    public override void OnDestroy() => _requests.CancelAll();
 
     /// <summary>Saves the progress held by <paramref name="NOXFlowchart"/> (just written back by the mini-game).</summary>
     public void NOXSaveNightmare(Flowchart NOXFlowchart)
@@ -36,8 +28,9 @@ public sealed partial class NightmaresRoutines : IJsonRequestOwner
         StartTask(SaveNightmare(NOXFlowchart));
     }
 
+    /// <summary>POSTs a save; it goes on when the scene changes right after it, and its answer is then not delivered.</summary>
     public IEnumerator ProcessPostRequest(string uri, string body, string token, Action<JsonEntry> callback) =>
-        JsonRequests.Run(this, this, HttpMethod.Post, uri, body ?? "", token, callback);
+        JsonRequests.Run(this, this, HttpMethod.Post, uri, body ?? "", token, callback, outlivesOwner: true);
 
     void IJsonRequestOwner.StoreAnswer(JsonEntry answer) => rispostaJSON = answer;
     void IJsonRequestOwner.ClearFinished() => coFinish = false;
@@ -62,7 +55,7 @@ public sealed partial class NightmaresRoutines : IJsonRequestOwner
         };
         Debug.Log($"nightmare save, state {state.state}");
 
-        string uri = Costanti.BASEURLAPI.Length == 0 ? "" : Costanti.BASEURLAPI + Costanti.SaveGamePath;
+        string uri = GameServiceAddress.For(Game).Api(Costanti.SaveGamePath);
         var request = StartTask(ProcessPostRequest(uri, state.ToJson(), token, answer =>
         {
             rispostaJSON = answer;

@@ -85,6 +85,10 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
     public IEnumerator ProcessPostRequest(string uri, string body, string token, Action<JsonEntry> callback) =>
         JsonRequests.Run(this, this, HttpMethod.Post, uri, body ?? "", token, callback);
 
+    /// <summary>A save goes on when the scene changes right after it.</summary>
+    IEnumerator ProcessSaveRequest(string uri, string body, string token, Action<JsonEntry> callback) =>
+        JsonRequests.Run(this, this, HttpMethod.Post, uri, body, token, callback, outlivesOwner: true);
+
     public IEnumerator ProcessGetRequest(string uri, string token, Action<JsonEntry> callback) =>
         JsonRequests.Run(this, this, HttpMethod.Get, uri, null, token, callback);
 
@@ -106,7 +110,7 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
         while (!coFinish && !request.IsDone) yield return null;
     }
 
-    static string Api(string path) => Costanti.BASEURLAPI.Length == 0 ? "" : Costanti.BASEURLAPI + path;
+    string Api(string path) => GameServiceAddress.For(Game).Api(path);
 
     // ---------------- flows ----------------
 
@@ -115,12 +119,15 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
         f.ExecuteBlock(ResetAllBlock);
         var request = StartTask(ProcessGetRequest(Api(Costanti.GetVersionPath), "", Delivered));
         yield return WaitAnswer(request);
+        var address = GameServiceAddress.For(Game);
         if (!coFinish)
         {
-            Debug.LogWarning("version check: no answer from the game service; main menu");
+            Debug.LogWarning("version check: no answer from the game service; main menu, playing offline");
+            address.Reachable = false;
             f.ExecuteBlock(MainMenuBlock);
             yield break;
         }
+        address.Reachable = true;
         var answer = rispostaJSON!;
         if (debug) Debug.Log("version answer: " + LogRedaction.Json(answer.ToString()));
         float client = f.GetFloatVariable("NOX_Version");
@@ -142,7 +149,7 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
 
         string?[] secrets = [typedPassword, password, dev.AliasPassword, dev.AccountPassword];
         string body = new Credentials(user, password).ToJson();
-        var request = StartTask(JsonRequests.Run(this, this, HttpMethod.Post, Api(Costanti.LoginPath), body, "", Delivered, secrets));
+        var request = StartTask(JsonRequests.Run(this, this, HttpMethod.Post, Api(Costanti.LoginPath), body, "", Delivered, secrets: secrets));
         yield return WaitAnswer(request);
         if (!coFinish)
         {
@@ -316,7 +323,7 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
             state = f.GetIntegerVariable("saveGameState"),
         };
         Debug.Log("save night: " + state.ToJson());
-        var request = StartTask(ProcessPostRequest(Api(Costanti.SaveGamePath), state.ToJson(), token, Delivered));
+        var request = StartTask(ProcessSaveRequest(Api(Costanti.SaveGamePath), state.ToJson(), token, Delivered));
         yield return WaitAnswer(request);
         if (!coFinish)
         {

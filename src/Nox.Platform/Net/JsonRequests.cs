@@ -25,16 +25,18 @@ public interface IJsonRequestOwner
 /// </summary>
 public static class JsonRequests
 {
+    /// <param name="outlivesOwner">The request goes on when its owner is destroyed (a save must reach the
+    /// service even when the scene changes right after it); its answer is then simply not delivered.</param>
     /// <param name="secrets">Values masked wherever they would reach the log (the token is always masked).</param>
     public static IEnumerator Run(Component owner, IJsonRequestOwner state, HttpMethod method, string uri, string? body,
-        string token, Action<JsonEntry> callback, params string?[] secrets)
+        string token, Action<JsonEntry> callback, bool outlivesOwner = false, params string?[] secrets)
     {
         state.ClearFinished();
         token ??= "";
         if (token.Length > 0) owner.Debug.Log("authorization token set on the request");
 
         var exchange = JsonHttpClient.For(owner.Game).Send(method, uri, body, token);
-        state.Requests.Add(exchange);
+        if (!outlivesOwner) state.Requests.Add(exchange);
         while (!exchange.IsCompleted) yield return null;
         state.Requests.Remove(exchange);
 

@@ -109,19 +109,28 @@ public class RequestLayerTests
         Assert.Contains("refused", h.LogText);
     }
 
-    [Fact]
-    public void Destroying_the_owner_drops_its_request()
+    [Theory]
+    [InlineData("login", false)]
+    [InlineData("orchestrator save", true)]
+    [InlineData("nightmare save", true)]
+    public void When_the_scene_ends_a_request_is_dropped_but_a_save_goes_on(string request, bool goesOn)
     {
-        using var svc = new TestService();
-        svc.Silence("/api/x/");
-        using var h = new ServiceHost(svc.BaseUrl, timeoutSeconds: 60);
-        var c = Owner(h);
-        c.StartTask(c.ProcessGetRequest(svc.BaseUrl + "api/x/", "", e => Deliver(c, e)));
-        h.Game.World.Destroy(c.gameObject);
-        h.Host.Step();
-        // Released well before the 60 s limit.
-        Assert.True(JsonHttpClient.For(h.Game).WaitIdle(TimeSpan.FromSeconds(5)));
-        Assert.False(c.coFinish);
+        using var n = new NightFixture(timeoutSeconds: 60);
+        n.Service.Silence("/api/login/");
+        n.Service.Silence("/api/save_game/");
+        var routines = n.Host.Create("Canvas").AddComponent<NightmaresRoutines>();
+        switch (request)
+        {
+            case "login": n.Connect.NOXLogin(); break;
+            case "orchestrator save": n.Connect.NOXSaveGame(); break;
+            default: routines.NOXSaveNightmare(n.Flowchart); break;
+        }
+        n.Host.Game.World.Destroy(n.Connect.gameObject);
+        n.Host.Game.World.Destroy(routines.gameObject);
+        n.Host.Host.Step();
+        // A dropped request is released at once, well before the 60 s limit; a save is still in flight.
+        Assert.Equal(!goesOn, JsonHttpClient.For(n.Host.Game).WaitIdle(TimeSpan.FromSeconds(goesOn ? 0.5 : 5)));
+        if (goesOn) Assert.Equal("/api/save_game/", Assert.Single(n.Service.Received).Path);
     }
 
     [Fact]

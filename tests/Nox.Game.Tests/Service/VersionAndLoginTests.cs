@@ -19,6 +19,8 @@ public class VersionAndLoginTests
         n.Set("NOX_Version", 1.2f);
         n.Run(n.Connect.NOXCheckClientVersion);
         Assert.Equal(blocks, n.Ran);
+        // Without an answer the rest of the run plays offline.
+        Assert.Equal(answer != null, NOX.GameServiceAddress.For(n.Host.Game).Online);
         var r = n.Service.Single("/api/get_version/");
         Assert.Equal("GET", r.Method);
         Assert.Null(r.Authorization);
