@@ -63,6 +63,9 @@ internal sealed class BodyLink
         float angle = z == LastRotDeg ? Body.Rotation : Geometry.Unwrap(Body.Rotation, z);
         Body.SetTransform(new AVec(p.X, p.Y), angle);
         if (Body.BodyType != BodyType.Static) Body.Awake = true;
+        // Bodies asleep against this one would otherwise keep a contact with where it used to be.
+        for (var e = Body.ContactList; e != null; e = e.Next)
+            if (e.Other is { BodyType: BodyType.Dynamic } other) other.Awake = true;
         RememberTransform();
     }
 

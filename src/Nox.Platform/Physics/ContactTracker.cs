@@ -180,7 +180,9 @@ internal sealed class ContactTracker
 
     void OverlapsOf(ColliderLink self, Fixture f, int child)
     {
-        f.GetAABB(out var box, child);
+        // From the body's current transform: the fixture's cached box can lag behind a teleport.
+        f.Body.GetTransform(out var xfA);
+        f.Shape.ComputeAABB(out var box, ref xfA, child);
         _candidates.Clear();
         _physics.Aether.QueryAABB(g =>
         {
@@ -188,7 +190,6 @@ internal sealed class ContactTracker
             return true;
         }, ref box);
         if (_candidates.Count == 0) return;
-        f.Body.GetTransform(out var xfA);
         foreach (var g in _candidates)
         {
             if (g.Tag is not ColliderLink other || other == self) continue;

@@ -51,7 +51,9 @@ public sealed class Collision2D
     public Collider2D collider { get; }
     /// <summary>This side's collider.</summary>
     public Collider2D otherCollider { get; }
+    /// <summary>Where the shapes touch (world points); empty when a contact ends and for triggers.</summary>
     public ContactPoint2D[] contacts { get; }
+    /// <summary>The other body's velocity minus this one's as the contact began; zero when it ends.</summary>
     public Vector2 relativeVelocity { get; }
     public int contactCount => contacts.Length;
     public ContactPoint2D GetContact(int i) => contacts[i];

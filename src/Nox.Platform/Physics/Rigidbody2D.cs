@@ -8,7 +8,8 @@ namespace Nox.Platform.Physics;
 /// A rigid body. Dynamic bodies move by physics and write their pose back to the transform after each step;
 /// kinematic and static bodies follow their transform where code moves them. Colliders on this object and
 /// on children without a body of their own attach to it. Until the first physics step after it is added the
-/// body keeps its settings here and applies them when it enters the simulation.
+/// body keeps its settings here and applies them when it enters the simulation. A rigidbody that is disabled,
+/// on an inactive object or not <see cref="simulated"/> is out of the simulation with its colliders.
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
@@ -151,7 +152,12 @@ public sealed class Rigidbody2D : Component
     /// <summary>The body's turn in degrees; while simulated it is not wrapped, so it counts whole turns.</summary>
     public float rotation
     {
-        get => Live != null ? Live.Rotation * Geometry.Rad2Deg : transform.eulerAngles.Z;
+        get
+        {
+            float z = transform.eulerAngles.Z;
+            // Until code moves the transform, the body's own angle keeps count of whole turns.
+            return Live != null && z == Link!.LastRotDeg ? Live.Rotation * Geometry.Rad2Deg : z;
+        }
         set
         {
             Collider2D.RequireFinite(value, "rotation");

@@ -35,6 +35,8 @@ internal sealed class BlockRun : IStoryContext
 
     public RandomSource Random => Flowchart.Game.Random;
 
+    public void End() => _ended = true;
+
     public IEnumerator Run()
     {
         yield return RunList(Block.Commands, this);

@@ -168,7 +168,13 @@ public sealed class Flowchart : Component
         var run = new BlockRun(this, block);
         // registered before its first step, so a block that asks for itself is not started twice
         _runs[block.Name] = run;
-        run.Task = StartTask(run.Run());
+        try { run.Task = StartTask(run.Run()); }
+        catch
+        {
+            // a test host rethrows a fault from the first step before the task is returned
+            run.End();
+            throw;
+        }
         return run;
     }
 

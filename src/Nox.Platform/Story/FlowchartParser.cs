@@ -43,6 +43,15 @@ public static partial class FlowchartParser
         return def!;
     }
 
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(Assembly, string), FlowchartDefinition> Embedded = new();
+
+    /// <summary>
+    /// Parses an embedded flowchart file once and keeps the result (definitions are immutable), so a scene that
+    /// is loaded again does not parse its file again. Throws like <see cref="Parse"/>.
+    /// </summary>
+    public static FlowchartDefinition ParseEmbedded(Assembly assembly, string path) =>
+        Embedded.GetOrAdd((assembly, path), static k => Parse(FlowchartSources.ReadEmbedded(k.Item1, k.Item2), k.Item2));
+
     public static bool TryParse(string text, string fileName, out FlowchartDefinition? definition, out IReadOnlyList<FlowchartError> errors)
     {
         (definition, var list) = Read(text, fileName, null);
@@ -797,18 +806,10 @@ public static partial class FlowchartParser
         {
             var s = Scalar(node, what);
             if (s == null) return null;
-            if (s.Style is ScalarStyle.SingleQuoted or ScalarStyle.DoubleQuoted && !LooksLikeExpression(s.Value!))
-            {
-                // "1.5" quoted in YAML is text; say so instead of a confusing expression error
-                Error(s, $"'{what}' takes an expression; \"{s.Value}\" is quoted text (a string literal inside an expression uses double quotes within the value)");
-                return null;
-            }
             var e = ExpressionCompiler.Compile(s.Value!, Lookup, out var err);
             if (e == null) Error(s, $"in '{s.Value}': {err}");
             return e;
         }
-
-        static bool LooksLikeExpression(string v) => v.Contains(' ') || v.Contains('"') || v.Contains('(');
 
         Expr? Condition(YamlNode? node, string what)
         {

@@ -41,6 +41,11 @@ public static class FlowchartSources
             if (n.Replace('\\', '/') == slash) return n;
         foreach (var n in names)
             if (n.EndsWith("." + dotted, StringComparison.Ordinal) || n == dotted) return n;
-        return null;
+        // embedded from a folder above the path, or without its folder: accept a unique match of the path's end
+        var tail = names.Where(n => n.Replace('\\', '/').EndsWith("/" + slash, StringComparison.Ordinal)).ToList();
+        if (tail.Count == 1) return tail[0];
+        var file = slash[(slash.LastIndexOf('/') + 1)..];
+        var byFile = names.Where(n => n == file || n.Replace('\\', '/').EndsWith("/" + file, StringComparison.Ordinal)).ToList();
+        return byFile.Count == 1 ? byFile[0] : null;
     }
 }

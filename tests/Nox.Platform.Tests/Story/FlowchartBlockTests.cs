@@ -204,6 +204,28 @@ public class FlowchartBlockTests
     }
 
     [Fact]
+    public void An_operation_that_throws_is_a_logged_fault_and_the_block_goes_on_outside_tests()
+    {
+        const string yaml = "locals: { int: { n: 0 } }\nblocks:\n  B:\n    - call: StoryProbe.Boom\n    - set: n = 1\n";
+        using (var host = new GameHost(rethrow: false))
+        {
+            host.Game.World.Create("Extra").AddComponent<StoryProbe>();
+            var f = StoryKit.Add(host.Game, "F", yaml);
+            f.ExecuteBlock("B");
+            Assert.Equal(1, f.GetIntegerVariable("n"));
+            Assert.Equal(1, host.Game.FaultCount);
+        }
+        using (var host = new GameHost())
+        {
+            host.Game.World.Create("Extra").AddComponent<StoryProbe>();
+            var f = StoryKit.Add(host.Game, "F", yaml);
+            var ex = Assert.ThrowsAny<ComponentFaultException>(() => f.ExecuteBlock("B"));
+            Assert.Contains("boom", ex.ToString());
+            Assert.False(f.IsBlockRunning("B"));
+        }
+    }
+
+    [Fact]
     public void Show_hide_text_collections_and_load_act_on_the_scene()
     {
         using var host = new GameHost(g => g.Scenes.Register("Level3", _ => { }));

@@ -32,7 +32,8 @@ public class FlowchartParserTests
     [InlineData("    - if: n == 1", First, "'if' needs 'then:'")]
     [InlineData("    - else:\n        - stop", First, "'else' must follow an 'if' or 'elif'")]
     [InlineData("    - run: Missing", First, "'run' of block 'Missing', which is not in the file")]
-    [InlineData("    - wait: \"soon\"", First, "'wait' takes an expression")]
+    [InlineData("    - wait: \"soon\"", First, "unknown variable 'soon'")]
+    [InlineData("    - if: '!s'\n      then: []", First, "'!' needs booleans, not string")]
     [InlineData("    - wait: s", First, "'wait' needs seconds (a number), not string")]
     [InlineData("    - text: Label", First, "'text' needs 'value:'")]
     [InlineData("    - text: Label\n      value: \"{nope}\"", First + 1, "unknown variable 'nope'")]
@@ -191,6 +192,22 @@ public class FlowchartParserTests
         foreach (var y in yamlBlocks) Assert.Empty(FlowchartParser.Validate(y, "FORMAT.md"));
     }
 
+    [Fact]
+    public void The_command_snippets_of_the_format_description_use_known_commands_and_options()
+    {
+        var snippets = Regex.Matches(File.ReadAllText(FindFormatFile()), "```yaml\n(- .*?)```", RegexOptions.Singleline)
+            .Select(m => m.Groups[1].Value)
+            .ToList();
+        Assert.True(snippets.Count >= 15);
+        foreach (var snippet in snippets)
+        {
+            var body = string.Join("\n", snippet.TrimEnd().Split('\n').Select(l => "    " + l));
+            var errors = FlowchartParser.Validate("blocks:\n  Other: []\n  B:\n" + body + "\n", "FORMAT.md");
+            // the snippets leave out their declarations and the blocks they run
+            Assert.All(errors, e => Assert.Matches("unknown variable|not in the file", e.Message));
+        }
+    }
+
     static string FindFormatFile()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
@@ -199,5 +216,30 @@ public class FlowchartParserTests
             if (File.Exists(p)) return p;
         }
         throw new FileNotFoundException("FORMAT.md not found above " + AppContext.BaseDirectory);
+    }
+}
+
+public class FlowchartSourcesTests
+{
+    [Theory]
+    [InlineData("night/Shipped.yaml")]
+    [InlineData("Story/content/night/Shipped.yaml")]
+    [InlineData("Shipped.yaml")]
+    public void An_embedded_file_is_found_by_its_path_and_parsed_once(string path)
+    {
+        var asm = typeof(FlowchartSourcesTests).Assembly;
+        var a = FlowchartParser.ParseEmbedded(asm, path);
+        Assert.Same(a, FlowchartParser.ParseEmbedded(asm, path));
+        Assert.Equal("Boot", a.StartBlock);
+        Assert.Contains(FlowchartSources.AllEmbedded(asm), f => f.Name.EndsWith("night/Shipped.yaml") && f.Text.Contains("Boot:"));
+        Assert.Throws<FileNotFoundException>(() => FlowchartSources.ReadEmbedded(asm, "night/Missing.yaml"));
+    }
+
+    [Fact]
+    public void Every_embedded_flowchart_of_the_assembly_is_valid()
+    {
+        var files = FlowchartSources.AllEmbedded(typeof(FlowchartSourcesTests).Assembly).ToList();
+        Assert.NotEmpty(files);
+        Assert.Empty(FlowchartParser.ValidateAll(files, new FlowchartValidation { ComponentAssemblies = [typeof(StoryProbe).Assembly] }));
     }
 }

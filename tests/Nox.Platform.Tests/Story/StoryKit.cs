@@ -30,6 +30,8 @@ public sealed class StoryProbe : Component
 
     public void Nothing() => Calls.Add("nothing");
 
+    public void Boom() => throw new InvalidOperationException("boom");
+
     public string Named(Component target) => target.name;
 }
 

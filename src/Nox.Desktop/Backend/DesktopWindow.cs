@@ -1,0 +1,200 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Nox.Desktop.Text;
+using Nox.Platform.Device;
+using Nox.Platform.Rendering;
+using Raylib_cs;
+
+namespace Nox.Desktop.Backend;
+
+/// <summary>
+/// The game in a Raylib window: one frame of the game per window frame, its picture letterboxed into the
+/// window, its sound played, the window turned to portrait or landscape as the scene asks.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    const int MinWindowSide = 320;
+
+    readonly GameSetup _setup;
+    readonly DesktopOptions _options;
+    readonly ILogger _log;
+    FontSet? _fonts;
+    RaylibRenderer? _renderer;
+    RaylibAudio? _audio;
+    readonly RaylibInput _input = new();
+    bool _windowOpen;
+    bool _fullscreen;
+    bool _focused;
+    ScreenOrientation _orientation;
+    int _frameCap = -1;
+
+    public DesktopWindow(GameSetup setup, DesktopOptions options)
+    {
+        _setup = setup;
+        _options = options;
+        _log = setup.Loggers.CreateLogger("Nox.Desktop.Window");
+    }
+
+    Platform.Core.Game Game => _setup.Game;
+
+    /// <summary>Runs until the window is closed, the game quits, or the frames asked for have run.</summary>
+    public int Run()
+    {
+        RaylibLog.Attach(_setup.Loggers.CreateLogger("Raylib"));
+        var (w, h) = (Math.Max(MinWindowSide, _setup.Settings.WindowWidth), Math.Max(MinWindowSide / 2, _setup.Settings.WindowHeight));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(w, h, "NOX");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("nox: the window could not be opened (no OpenGL 3.3 graphics?); see the log for details");
+            return 1;
+        }
+        _windowOpen = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide / 2);
+        _fonts = new FontSet(_log, FontLocator.Find());
+        _renderer = new RaylibRenderer(_fonts);
+        _audio = RaylibAudio.Open(_log, TimeSpan.FromSeconds(5));
+
+        _orientation = Game.Screen.orientation;
+        FitWindow();
+        if (_options.Fullscreen || _setup.Settings.Fullscreen) ToggleFullscreen();
+        _focused = Raylib.IsWindowFocused();
+
+        int frames = 0;
+        var box = CurrentBox();
+        while (!Raylib.WindowShouldClose())
+        {
+            TrackFocus();
+            if (_focused) _input.Poll(Game.Input, box);
+            if (_input.FullscreenToggleRequested || Game.Screen.fullScreen != _fullscreen) ToggleFullscreen();
+
+            Game.Frame(Raylib.GetFrameTime());
+            _audio.Update(Game.Audio);
+
+            if (Game.Screen.orientation != _orientation)
+            {
+                _orientation = Game.Screen.orientation;
+                if (!_fullscreen) FitWindow();
+            }
+            ApplyFrameCap();
+            box = CurrentBox();
+            _renderer.Prepare(Game.Screen.width, Game.Screen.height, box);
+            _renderer.Draw(Game.Renderer.Build(), box);
+            frames++;
+
+            if (_options.Frames is int n && frames >= n) break;
+            if (Game.Application.QuitRequested) break;
+        }
+
+        int code = 0;
+        if (_options.Screenshot != null && !SaveScreenshot(_options.Screenshot)) code = 1;
+        if (_options.Frames != null)
+        {
+            Console.WriteLine($"nox: {frames} frames, scene '{Game.Scenes.ActiveSceneName}', window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, " +
+                              $"screen {Game.Screen.width}x{Game.Screen.height}, sound {(_audio.IsReady ? "on" : "off")}, " +
+                              $"font {(_fonts.HasTrueType ? "truetype" : "built-in")}, {Game.FaultCount} faults");
+            code = Math.Max(code, Program.ScriptedExitCode(_setup, _options));
+        }
+        return code;
+    }
+
+    Letterbox CurrentBox() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Game.Screen.width, Game.Screen.height);
+
+    bool SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        try
+        {
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"nox: cannot write the screenshot to {full}: {ex.Message}");
+            return false;
+        }
+        if (_renderer!.SavePng(full) && File.Exists(full))
+        {
+            _log.LogInformation("screenshot saved to {Path}", full);
+            return true;
+        }
+        Console.Error.WriteLine($"nox: the screenshot could not be saved to {full}");
+        return false;
+    }
+
+    /// <summary>Pauses the game while the window is away, and lets it go on when it is back.</summary>
+    void TrackFocus()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused == _focused) return;
+        _focused = focused;
+        var app = Game.Application;
+        app.isFocused = focused;
+        app.isPaused = !focused;
+        if (focused)
+        {
+            _input.FocusGained();
+            _audio!.Resume();
+        }
+        else
+        {
+            _input.FocusLost(Game.Input);
+            _audio!.Pause();
+        }
+        _frameCap = -1;
+    }
+
+    void ApplyFrameCap()
+    {
+        int target = Game.Application.targetFrameRate;
+        int cap = !_focused ? 20 : target > 0 ? Math.Min(target, 1000) : 60;
+        if (cap == _frameCap) return;
+        _frameCap = cap;
+        Raylib.SetTargetFPS(cap);
+    }
+
+    void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        _fullscreen = !_fullscreen;
+        Game.Screen.fullScreen = _fullscreen;
+        _log.LogInformation("fullscreen {State}", _fullscreen ? "on" : "off");
+        if (!_fullscreen) FitWindow();
+    }
+
+    /// <summary>Sizes the window for the current orientation, fitted to the monitor, and centres it.</summary>
+    void FitWindow()
+    {
+        int longSide = Math.Max(_setup.Settings.WindowWidth, _setup.Settings.WindowHeight);
+        int shortSide = Math.Min(_setup.Settings.WindowWidth, _setup.Settings.WindowHeight);
+        if (shortSide < MinWindowSide / 2) (longSide, shortSide) = (ScreenState.LongSide, ScreenState.ShortSide);
+        var size = _orientation == ScreenOrientation.Portrait ? new Vector2(shortSide, longSide) : new Vector2(longSide, shortSide);
+
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw > 0 && mh > 0)
+        {
+            // Leave room for the desktop's panels and the window's title bar.
+            float fit = MathF.Min(1f, MathF.Min(mw * 0.95f / size.X, mh * 0.9f / size.Y));
+            size *= fit;
+        }
+        int w = Math.Max(MinWindowSide / 2, (int)MathF.Round(size.X));
+        int h = Math.Max(MinWindowSide / 2, (int)MathF.Round(size.Y));
+        Raylib.SetWindowSize(w, h);
+        if (mw > 0 && mh > 0)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
+        }
+    }
+
+    public void Dispose()
+    {
+        _audio?.Dispose();
+        _renderer?.Dispose();
+        _fonts?.Dispose();
+        if (_windowOpen) Raylib.CloseWindow();
+        _windowOpen = false;
+    }
+}

@@ -1,0 +1,76 @@
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Console;
+using Nox.Game.Content;
+using Nox.Platform.Core;
+using Nox.Platform.Hosting;
+
+namespace Nox.Desktop;
+
+/// <summary>A game set up from the command line and the settings, with its log.</summary>
+public sealed class GameSetup : IDisposable
+{
+    public const string LogFileName = "nox.log";
+
+    GameSetup(Platform.Core.Game game, ILoggerFactory loggers, NoxSettings settings, string dataDir, int seed)
+    {
+        Game = game;
+        Loggers = loggers;
+        Settings = settings;
+        DataDirectory = dataDir;
+        Seed = seed;
+        Logger = loggers.CreateLogger("Nox.Desktop");
+    }
+
+    public Platform.Core.Game Game { get; }
+    public ILoggerFactory Loggers { get; }
+    public ILogger Logger { get; }
+    public NoxSettings Settings { get; }
+    public string DataDirectory { get; }
+    public int Seed { get; }
+
+    /// <summary>Creates the data directory, reads the settings, opens the log and registers the game's content.</summary>
+    public static GameSetup Create(DesktopOptions options)
+    {
+        string dataDir = Path.GetFullPath(options.DataDir ?? DataPaths.DefaultDataDirectory());
+        Directory.CreateDirectory(dataDir);
+        var config = NoxSettings.Build(dataDir, options.SettingArgs.ToArray());
+        var settings = NoxSettings.From(config);
+        var loggers = CreateLoggers(dataDir);
+        int seed = options.Seed ?? settings.Seed ?? Environment.TickCount;
+        var game = new Platform.Core.Game(new GameOptions
+        {
+            DataDirectory = dataDir,
+            Seed = seed,
+            LoggerFactory = loggers,
+            Configuration = config,
+            RethrowExceptions = false,
+        });
+        game.Audio.musicVolume = Math.Clamp(settings.MusicVolume, 0f, 1f);
+        game.Audio.effectsVolume = Math.Clamp(settings.EffectsVolume, 0f, 1f);
+        NoxContent.Register(game);
+        var setup = new GameSetup(game, loggers, settings, dataDir, seed);
+        setup.Logger.LogInformation("NOX starting: data directory {Dir}, seed {Seed}", dataDir, seed);
+        return setup;
+    }
+
+    /// <summary>Console for warnings and worse; the file in the data directory for everything from information up.</summary>
+    public static ILoggerFactory CreateLoggers(string dataDir) => LoggerFactory.Create(b =>
+    {
+        b.SetMinimumLevel(LogLevel.Information);
+        b.AddConsole(o => o.LogToStandardErrorThreshold = LogLevel.Warning);
+        b.AddSimpleConsole(o => o.SingleLine = true);
+        b.AddFilter<ConsoleLoggerProvider>(null, LogLevel.Warning);
+        b.AddProvider(new FileLoggerProvider(Path.Combine(dataDir, LogFileName)));
+    });
+
+    /// <summary>Asks for the first scene (the one named, else the boot scene); it is built at the end of the first frame.</summary>
+    public void RequestFirstScene(string? scene) => Game.Scenes.LoadScene(scene ?? NoxContent.BootScene);
+
+    public void Dispose()
+    {
+        try { Game.Dispose(); }
+        catch (Exception ex) { Logger.LogError(ex, "the game did not close cleanly"); }
+        Loggers.Dispose();
+    }
+}
