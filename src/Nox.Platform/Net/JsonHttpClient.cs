@@ -76,7 +76,17 @@ public sealed class JsonHttpClient : IDisposable
         var cts = new CancellationTokenSource(Timeout);
         var exchange = new HttpExchange(cts);
         lock (_inFlight) _inFlight.Add(exchange);
-        exchange.Attach(RunAsync(exchange, request, cts));
+        var task = RunAsync(exchange, request, cts);
+        exchange.Attach(task);
+        // Leaves the in-flight set only once the task is complete, so a waiter never sees it gone but unfinished.
+        task.ContinueWith(_ =>
+        {
+            lock (_inFlight)
+            {
+                _inFlight.Remove(exchange);
+                Monitor.PulseAll(_inFlight);
+            }
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return exchange;
     }
 
@@ -105,11 +115,6 @@ public sealed class JsonHttpClient : IDisposable
         finally
         {
             cts.Dispose();
-            lock (_inFlight)
-            {
-                _inFlight.Remove(exchange);
-                Monitor.PulseAll(_inFlight);
-            }
         }
     }
 
