@@ -5,8 +5,8 @@ namespace Nox.Game.Content;
 /// <summary>Registers every content module of the game.</summary>
 public static class NoxContent
 {
-    /// <summary>The scene the game opens with.</summary>
-    public static string BootScene { get; set; } = PlatformShowcase.SceneName;
+    /// <summary>The scene the game opens with ("platform-showcase" stays registered as a diagnostic).</summary>
+    public static string BootScene { get; set; } = Night.Scenes.NightScenes.Boot;
 
     public static void Register(Platform.Core.Game game)
     {

@@ -1,6 +1,7 @@
 namespace Nox.Game.Night;
 
-/// <summary>One playable nightmare: its letter, the scene that starts it, and its Italian instructions for offline nights.</summary>
+/// <summary>One playable nightmare: its letter, the scene that starts it, its Italian instructions for nights played
+/// without the game service, and its title.</summary>
 public sealed record NightmareEntry(char Letter, string Scene, string Instructions, string Title);
 
 /// <summary>
@@ -15,11 +16,21 @@ public sealed class NightmareCatalog
 
     public static NightmareCatalog For(Platform.Core.Game game) => game.GetService(_ => new NightmareCatalog());
 
+    /// <summary>
+    /// Adds a nightmare. Empty instructions or title fall back to the night's own texts for the letter
+    /// (night/incubi.yaml).
+    /// </summary>
     public void Register(char letter, string scene, string instructions, string title = "")
     {
         if (!Letters.Contains(letter)) throw new ArgumentException($"'{letter}' is not a nightmare letter");
+        ArgumentException.ThrowIfNullOrWhiteSpace(scene);
+        var texts = orchestrator.NightTexts.Shipped;
+        if (string.IsNullOrWhiteSpace(instructions)) instructions = texts.Instructions(letter);
+        if (string.IsNullOrWhiteSpace(title)) title = texts.Title(letter);
         _entries[letter] = new NightmareEntry(letter, scene, instructions, title.Length > 0 ? title : "Incubo " + letter);
     }
+
+    public void Unregister(char letter) => _entries.Remove(letter);
 
     public IReadOnlyCollection<NightmareEntry> Entries => _entries.Values;
 

@@ -12,20 +12,24 @@ using Nox.Platform.UI;
 namespace Nox.Platform.Core;
 
 /// <summary>
-/// Behaviour attached to a <see cref="SceneObject"/>. The engine calls its hooks in this order, each once per
-/// component unless stated:
+/// Behaviour attached to a <see cref="SceneObject"/>. The engine calls its hooks in this order:
 /// <list type="number">
-/// <item><c>Awake</c> when the component is added to an active object (after the whole template or scene is
-/// built when added during a build), or when its object first becomes active.</item>
+/// <item><c>Awake</c> once, when the component is added to an active object, or when its object first becomes
+/// active. Inside a scene or template build it waits until the build returns, so the builder's field values and
+/// the instance's position are in place.</item>
 /// <item><c>OnEnable</c> after Awake and every time the component or its object becomes enabled and active.</item>
-/// <item><c>Start</c> at the start of the first frame in which it is enabled and active, before its first
-/// <c>FixedUpdate</c>, physics step and <c>Update</c>.</item>
-/// <item>Each frame: <c>FixedUpdate</c> before every physics step, then contact hooks after the step,
-/// <c>Update</c>, scheduled calls and tasks, <c>LateUpdate</c>.</item>
-/// <item><c>OnDisable</c> when it or its object stops being enabled and active (also before destruction).</item>
-/// <item><c>OnDestroy</c> at the end of the frame in which it or its object was destroyed, or at a scene load.</item>
+/// <item><c>Start</c> once, at the start of the first frame in which it is enabled and active, before its first
+/// <c>FixedUpdate</c>, physics step and <c>Update</c>. A component made during a frame starts in the next.</item>
+/// <item>Each frame, while enabled and active: <c>FixedUpdate</c> before every physics step (0 or more per frame,
+/// following scaled time), contact hooks after the step, <c>Update</c>, then due scheduled calls and tasks,
+/// then <c>LateUpdate</c>.</item>
+/// <item><c>OnDisable</c> at once when it or its object stops being enabled and active, and when destroyed.</item>
+/// <item><c>OnDestroy</c> at the end of the frame in which it or its object was destroyed (or at a scene load),
+/// only for a component that had its Awake.</item>
 /// </list>
-/// A hook that throws is logged with the object's path and the frame goes on.
+/// Scheduled calls and tasks go on while the component is disabled; they end when it or its object is destroyed
+/// or the object is deactivated. A hook that throws is logged with the object's path and the frame goes on
+/// (a test host rethrows instead).
 /// </summary>
 public abstract class Component
 {

@@ -48,6 +48,7 @@ public sealed class Game : IDisposable
         Debug = new DebugLog(Logger);
         Time = new GameTime();
         Random = new RandomSource(options.Seed);
+        EffectsRandom = new RandomSource(unchecked(options.Seed * 31 + 17));
         World = new World(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
@@ -71,6 +72,9 @@ public sealed class Game : IDisposable
     public DebugLog Debug { get; }
     public GameTime Time { get; }
     public RandomSource Random { get; }
+
+    /// <summary>Draws for looks only (camera shake, particles), kept apart so effects never shift the game's draws.</summary>
+    public RandomSource EffectsRandom { get; }
     public World World { get; }
     public Scheduler Scheduler { get; }
     public SceneManager Scenes { get; }

@@ -88,6 +88,7 @@ public sealed class SceneManager
             // A faulty builder leaves what it built so far; the game goes on rather than closing.
             _game.ReportException(null, new InvalidOperationException($"scene '{entry.Path}' failed to build", ex));
         }
+        finally { _game.Screen.EndSceneBuild(); }
         LoadCount++;
         _game.Debug.Log($"scene '{entry.Path}' loaded");
         try { SceneLoaded?.Invoke(entry.Name); }

@@ -243,6 +243,8 @@ public sealed class Transform
             throw new InvalidOperationException($"cannot parent '{name}' under its own descendant '{newParent.name}'");
         if (newParent != null && newParent.gameObject.World != gameObject.World)
             throw new InvalidOperationException($"cannot parent '{name}' under an object of another game");
+        if (newParent != null && newParent.gameObject.IsDestroyed && !gameObject.IsDestroyed)
+            throw new InvalidOperationException($"cannot parent '{name}' under destroyed object '{newParent.name}'");
         Vector3 wp = default, we = default, ws = default;
         if (worldPositionStays) { wp = position; we = eulerAngles; ws = lossyScale; }
         parent?.Children.Remove(this);

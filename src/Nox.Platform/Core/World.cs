@@ -63,6 +63,9 @@ public sealed class World
 
     public SceneObject Create(string name, SceneObject? parent = null)
     {
+        ArgumentNullException.ThrowIfNull(name);
+        if (parent != null && parent.IsDestroyed)
+            throw new InvalidOperationException($"cannot create '{name}' under destroyed object '{parent.name}'");
         var o = new SceneObject(this, name);
         _objects.Add(o);
         _objectSet.Add(o);

@@ -22,12 +22,24 @@ public sealed class DeviceServices
     /// <summary>Opens an http or https address in the browser; anything else is refused and logged.</summary>
     public bool OpenUrl(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!IsWebAddress(url, out var uri))
         {
             _game.Debug.LogWarning($"refused to open '{url}': only http and https pages open");
             return false;
         }
         UrlOpener.Open(uri);
+        return true;
+    }
+
+    /// <summary>An absolute http or https address with a host; file:, javascript:, relative and other forms are not.</summary>
+    public static bool IsWebAddress(string? url, out Uri uri)
+    {
+        uri = null!;
+        if (string.IsNullOrWhiteSpace(url)) return false;
+        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var parsed)) return false;
+        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
+        if (string.IsNullOrEmpty(parsed.Host)) return false;
+        uri = parsed;
         return true;
     }
 

@@ -10,16 +10,24 @@ public sealed class ScreenState
 {
     public const int LongSide = 1280, ShortSide = 720;
     ScreenOrientation _orientation = ScreenOrientation.Landscape;
+    ScreenOrientation _announced = ScreenOrientation.Landscape;
+    bool _holding;
 
     public ScreenOrientation orientation
     {
         get => _orientation;
         set
         {
-            if (_orientation == value) return;
             _orientation = value;
-            OrientationChanged?.Invoke(value);
+            if (!_holding) Announce();
         }
+    }
+
+    void Announce()
+    {
+        if (_announced == _orientation) return;
+        _announced = _orientation;
+        OrientationChanged?.Invoke(_orientation);
     }
 
     public int width => _orientation == ScreenOrientation.Landscape ? LongSide : ShortSide;
@@ -30,6 +38,19 @@ public sealed class ScreenState
 
     public bool fullScreen { get; set; }
 
-    /// <summary>Scenes are landscape unless their builder says otherwise.</summary>
-    internal void ResetForScene() => orientation = ScreenOrientation.Landscape;
+    /// <summary>
+    /// Scenes are landscape unless their builder says otherwise. The backend hears only the orientation the new
+    /// scene ends up with, once its build is done, so a portrait-to-portrait load does not flip the window.
+    /// </summary>
+    internal void ResetForScene()
+    {
+        _holding = true;
+        _orientation = ScreenOrientation.Landscape;
+    }
+
+    internal void EndSceneBuild()
+    {
+        _holding = false;
+        Announce();
+    }
 }

@@ -17,17 +17,28 @@ public sealed class SystemUrlOpener : IUrlOpener
 
     public void Open(Uri url)
     {
-        string program = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        if (url == null || !DeviceServices.IsWebAddress(url.OriginalString, out _))
+        {
+            _logger.LogWarning("refused to open a page that is not http or https");
+            return;
+        }
         try
         {
-            var psi = new ProcessStartInfo(program) { UseShellExecute = false };
-            psi.ArgumentList.Add(url.AbsoluteUri);
-            using var p = Process.Start(psi);
+            using var p = Process.Start(StartInfoFor(url));
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             _logger.LogWarning("could not open {Url}: {Error}", url.AbsoluteUri, ex.Message);
         }
+    }
+
+    /// <summary>The browser launcher with the address as its single argument; no shell sees it.</summary>
+    internal static ProcessStartInfo StartInfoFor(Uri url)
+    {
+        string program = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var psi = new ProcessStartInfo(program) { UseShellExecute = false };
+        psi.ArgumentList.Add(url.AbsoluteUri);
+        return psi;
     }
 }
 

@@ -7,9 +7,14 @@ public sealed class FileLoggerProvider : ILoggerProvider
 {
     readonly StreamWriter? _writer;
     readonly object _gate = new();
+    readonly LogLevel _minimum;
 
-    public FileLoggerProvider(string path)
+    public FileLoggerProvider(string path) : this(path, LogLevel.Information) { }
+
+    /// <summary>Writes lines at <paramref name="minimum"/> or above to <paramref name="path"/>, replacing an older log.</summary>
+    public FileLoggerProvider(string path, LogLevel minimum)
     {
+        _minimum = minimum;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -31,6 +36,16 @@ public sealed class FileLoggerProvider : ILoggerProvider
 
     public void Dispose() => _writer?.Dispose();
 
+    static string Label(LogLevel l) => l switch
+    {
+        LogLevel.Trace => "TRACE",
+        LogLevel.Debug => "DEBUG",
+        LogLevel.Information => "INFO ",
+        LogLevel.Warning => "WARN ",
+        LogLevel.Error => "ERROR",
+        _ => "FATAL",
+    };
+
     sealed class FileLogger : ILogger
     {
         readonly FileLoggerProvider _p;
@@ -39,16 +54,37 @@ public sealed class FileLoggerProvider : ILoggerProvider
         public FileLogger(FileLoggerProvider p, string cat) { _p = p; _cat = cat; }
 
         public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
-        public bool IsEnabled(LogLevel logLevel) => logLevel >= LogLevel.Information;
+        public bool IsEnabled(LogLevel logLevel) => logLevel != LogLevel.None && logLevel >= _p._minimum;
 
         public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
         {
             if (!IsEnabled(logLevel)) return;
-            var line = $"{DateTime.Now:HH:mm:ss.fff} {logLevel.ToString()[..4].ToUpperInvariant()} {_cat}: {formatter(state, exception)}";
+            var line = $"{DateTime.Now:HH:mm:ss.fff} {Label(logLevel)} {_cat}: {formatter(state, exception)}";
             if (exception != null) line += Environment.NewLine + exception;
             _p.Write(line);
         }
     }
+}
+
+/// <summary>The game's debug log: single-line console output and a "nox.log" file in the data directory.</summary>
+public static class NoxLogging
+{
+    public const string LogFileName = "nox.log";
+
+    /// <summary>A logger factory for the game; the file is left out when <paramref name="dataDirectory"/> is null.</summary>
+    public static ILoggerFactory Create(string? dataDirectory, LogLevel minimum = LogLevel.Information, bool console = true) =>
+        LoggerFactory.Create(b =>
+        {
+            b.SetMinimumLevel(minimum);
+            if (console)
+                b.AddSimpleConsole(o =>
+                {
+                    o.SingleLine = true;
+                    o.TimestampFormat = "HH:mm:ss ";
+                });
+            if (dataDirectory != null)
+                b.AddProvider(new FileLoggerProvider(Path.Combine(dataDirectory, LogFileName), minimum));
+        });
 }
 
 /// <summary>Collects log lines in memory (tests check what reaches the log).</summary>

@@ -70,7 +70,9 @@ internal sealed class ContactTracker
     {
         _stamp++;
         _born.Clear();
-        foreach (Contact c in _physics.Aether.ContactManager.ContactList)
+        // The list head is its own sentinel; walking the links avoids the boxed enumerator of foreach.
+        var head = _physics.Aether.ContactManager.ContactList;
+        for (Contact c = head.Next; c != head; c = c.Next)
         {
             if (!c.IsTouching || !c.Enabled) continue;
             if (c.FixtureA.Tag is not ColliderLink la || c.FixtureB.Tag is not ColliderLink lb || la == lb) continue;

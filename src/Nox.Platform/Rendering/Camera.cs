@@ -59,7 +59,8 @@ public sealed class Camera : Component
         if (_shakeLeft <= 0f) { _shakeOffset = Vector2.Zero; return; }
         _shakeLeft -= Time.unscaledDeltaTime;
         float k = _shakeStrength * orthographicSize / 5f;
-        _shakeOffset = new Vector2(Random.Range(-k, k), Random.Range(-k, k));
+        var fx = Game.EffectsRandom;
+        _shakeOffset = new Vector2(fx.Range(-k, k), fx.Range(-k, k));
     }
 
     internal ViewTransform View => new(ViewCenter, PixelsPerUnit, Screen.width, Screen.height);

@@ -45,18 +45,19 @@ public sealed class ParticleBurst : Renderer
     public void Emit(int count)
     {
         var origin = new Vector2(transform.position.X, transform.position.Y);
+        var random = Game.EffectsRandom;
         for (int i = 0; i < count; i++)
         {
             if (_count == _particles.Length) Array.Resize(ref _particles, _particles.Length * 2);
-            float ang = (90f + Random.Range(-spreadDegrees / 2, spreadDegrees / 2)) * Mathf.Deg2Rad;
-            float sp = speed * Random.Range(0.4f, 1f);
+            float ang = (90f + random.Range(-spreadDegrees / 2, spreadDegrees / 2)) * Mathf.Deg2Rad;
+            float sp = speed * random.Range(0.4f, 1f);
             _particles[_count++] = new Particle
             {
                 Pos = origin,
                 Vel = new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * sp,
                 Life = 0,
-                MaxLife = lifetime * Random.Range(0.7f, 1.1f),
-                Size = size * Random.Range(0.6f, 1.2f),
+                MaxLife = lifetime * random.Range(0.7f, 1.1f),
+                Size = size * random.Range(0.6f, 1.2f),
                 Color = startColor,
             };
         }

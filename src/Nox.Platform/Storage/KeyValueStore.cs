@@ -18,6 +18,8 @@ public sealed class KeyValueStore
     readonly string? _path;
     bool _dirty;
     bool _writeFailedLogged;
+    // After a failed write the end-of-frame save waits for the next change instead of retrying every frame.
+    bool _retryOnChangeOnly;
 
     public KeyValueStore(string? directory, ILogger logger)
     {
@@ -53,15 +55,24 @@ public sealed class KeyValueStore
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) _dirty = true;
+        if (_values.Remove(key)) MarkDirty();
     }
 
     public void DeleteAll()
     {
         if (_values.Count == 0) return;
         _values.Clear();
-        _dirty = true;
+        MarkDirty();
     }
+
+    void MarkDirty()
+    {
+        _dirty = true;
+        _retryOnChangeOnly = false;
+    }
+
+    /// <summary>True while changes wait to be written (or a write failed and will be tried again).</summary>
+    public bool IsDirty => _dirty;
 
     public IEnumerable<string> Keys => _values.Keys;
 
@@ -70,19 +81,21 @@ public sealed class KeyValueStore
         ArgumentNullException.ThrowIfNull(key);
         if (_values.TryGetValue(key, out var old) && old.Equals(v)) return;
         _values[key] = v;
-        _dirty = true;
+        MarkDirty();
     }
 
+    /// <summary>The end-of-frame save: writes when something changed since the last write.</summary>
     public void SaveIfDirty()
     {
-        if (_dirty) Save();
+        if (_dirty && !_retryOnChangeOnly) Save();
     }
 
     /// <summary>Writes the store now. A failure is logged once and the game goes on with the values in memory.</summary>
     public void Save()
     {
         if (_path == null) { _dirty = false; return; }
-        if (!_dirty && File.Exists(_path)) return;
+        if (!_dirty) return; // no file yet reads as an empty store
+
         var root = new JsonObject();
         foreach (var (key, v) in _values)
         {
@@ -103,23 +116,29 @@ public sealed class KeyValueStore
                     root.WriteTo(w);
                 fs.Flush(flushToDisk: true);
             }
+            // The rename is the commit: a crash before it leaves the old file whole and a stale temp file.
             File.Move(tmp, _path, overwrite: true);
             _dirty = false;
+            _retryOnChangeOnly = false;
+            if (_writeFailedLogged) _logger.LogInformation("store saved to {Path} again", _path);
             _writeFailedLogged = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // Keep playing on the values in memory; say so once rather than every frame.
+            // Keep playing on the values in memory; say so once rather than every frame, and try again on the
+            // next change and on quit.
             if (!_writeFailedLogged) _logger.LogWarning("store could not be saved to {Path}: {Error}", _path, ex.Message);
             _writeFailedLogged = true;
-            _dirty = false;
+            _retryOnChangeOnly = true;
             try { if (File.Exists(tmp)) File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
 
     void Load()
     {
-        if (_path == null || !File.Exists(_path)) return;
+        if (_path == null) return;
+        RemoveStaleTemp();
+        if (!File.Exists(_path)) return;
         try
         {
             var node = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject
@@ -144,6 +163,22 @@ public sealed class KeyValueStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _logger.LogWarning("store file {Path} could not be read: {Error}", _path, ex.Message);
+        }
+    }
+
+    /// <summary>A temp file left by an interrupted write is never the store: the real file is whole or absent.</summary>
+    void RemoveStaleTemp()
+    {
+        string tmp = _path + ".tmp";
+        try
+        {
+            if (!File.Exists(tmp)) return;
+            File.Delete(tmp);
+            _logger.LogInformation("removed an unfinished store write {Path}", tmp);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _logger.LogWarning("could not remove the unfinished store write {Path}: {Error}", tmp, ex.Message);
         }
     }
 

@@ -56,8 +56,10 @@ public sealed class EventSystem
         return null;
     }
 
+    /// <summary>Every scene starts with interface input on, as with a fresh event system object.</summary>
     internal void ResetForScene()
     {
+        enabled = true;
         _pressed = null;
         _hovered = null;
         FocusedField = null;

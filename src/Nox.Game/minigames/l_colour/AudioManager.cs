@@ -21,16 +21,7 @@ public sealed class AudioManager : Component
     public bool muteEfx;
     public Flowchart? LFlowchart;
 
-    public override void Awake()
-    {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed && Instance.Game == Game)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    public override void Awake() => SingleInstance.Claim(this, ref Instance);
 
     public override void Start()
     {
@@ -41,10 +32,7 @@ public sealed class AudioManager : Component
         PlayMusic(menuMusic);
     }
 
-    public override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(this, ref Instance);
 
     public void PlayMusic(AudioClip? clip)
     {

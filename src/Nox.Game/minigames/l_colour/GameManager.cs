@@ -52,21 +52,9 @@ public sealed class GameManager : Component
 
     readonly List<GameTask> _fieldTasks = new();
 
-    public override void Awake()
-    {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed && Instance.Game == Game)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    public override void Awake() => SingleInstance.Claim(this, ref Instance);
 
-    public override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(this, ref Instance);
 
     public override void Start()
     {

@@ -24,16 +24,7 @@ public sealed class ScoreManager : Component
 
     GameTask? _counter;
 
-    public override void Awake()
-    {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed && Instance.Game == Game)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    public override void Awake() => SingleInstance.Claim(this, ref Instance);
 
     public override void Start()
     {
@@ -44,10 +35,7 @@ public sealed class ScoreManager : Component
         ResetCurrentScore();
     }
 
-    public override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(this, ref Instance);
 
     public void StartCounting()
     {

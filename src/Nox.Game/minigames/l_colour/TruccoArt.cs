@@ -106,8 +106,8 @@ public static class TruccoArt
             var p = new Vector2((float)rng.NextDouble() * 20f - 10f, (float)rng.NextDouble() * 12f - 6f);
             shapes.Add(Shape.Circle(p, 0.02f + (float)rng.NextDouble() * 0.05f, new Color(1, 1, 1, 0.3f + (float)rng.NextDouble() * 0.6f), 6));
         }
-        shapes.Add(Shape.Circle(new Vector2(6.2f, 3.4f), 0.9f, Color.Hex("#f7f1c8")));
-        shapes.Add(Shape.Circle(new Vector2(6.55f, 3.6f), 0.8f, Color.Hex("#1a1036")));
+        shapes.Add(Shape.Circle(new Vector2(-6.3f, 2.3f), 0.8f, Color.Hex("#f7f1c8")));
+        shapes.Add(Shape.Circle(new Vector2(-5.98f, 2.48f), 0.7f, Color.Hex("#1c1238")));
         return new Sprite("sky", shapes.ToArray());
     }
 

@@ -119,8 +119,8 @@ public sealed class TruccoScene : IContentModule
         instructions.color = Color.Hex("#e0e0ff");
         var tempo = UiFactory.Label(menu, "Tempo", "", 28, new Vector2(0.5f, 0.5f), new Vector2(0, -55), new Vector2(900, 40));
         tempo.color = Color.Hex("#ff9fb8");
-        UiFactory.Label(menu, "HighScoreCaption", "Record", 22, new Vector2(0.5f, 0f), new Vector2(-90, 175), new Vector2(160, 30)).color = Color.Hex("#bdb2ff");
-        var highLabel = UiFactory.Label(menu, "HighScore", "0.0", 30, new Vector2(0.5f, 0f), new Vector2(70, 175), new Vector2(180, 36), Nox.Platform.Rendering.TextAlign.MiddleLeft);
+        UiFactory.Label(menu, "HighScoreCaption", "Record", 22, new Vector2(1f, 0f), new Vector2(-130, 90), new Vector2(200, 30)).color = Color.Hex("#bdb2ff");
+        var highLabel = UiFactory.Label(menu, "HighScore", "0.0", 34, new Vector2(1f, 0f), new Vector2(-130, 55), new Vector2(200, 40));
         var hint = UiFactory.Label(menu, "TapHint", "Tocca lo schermo per iniziare", 34, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(900, 50));
         hint.color = Color.Hex("#ffffff");
         hint.gameObject.AddComponent<Pulse>();

@@ -45,7 +45,10 @@ public sealed class Vars : Component
             Debug.LogWarning("colour catch: no flowchart to load the night from");
             return;
         }
+        string builtIn = testoIstruzioni?.text ?? "";
         var share = NightBridge.Load(NOXFlowchart, testoIstruzioni, BridgeProfiles.L);
+        // Played outside a night (no instructions in the night state): keep the scene's own text.
+        if (share.istruzioniNightmare.Length == 0 && testoIstruzioni != null) testoIstruzioni.text = builtIn;
         NOX_globalScore = share.NOX_globalScore;
         NOX_localScore = share.NOX_localScore;
         NOX_diff = share.NOX_diff;

@@ -1,0 +1,92 @@
+using Nox.Game.Night;
+using Nox.Platform.Core;
+using Nox.Platform.Story;
+
+namespace orchestrator;
+
+/// <summary>
+/// The orchestrator's operations for nights played without the game service: whether the service is
+/// configured, setting up an offline night or a practice run, the data of the nightmare about to be played,
+/// and the scene and title of a nightmare from its index.
+/// </summary>
+public sealed class GestoreNotte : Component
+{
+    /// <summary>Block run after a practice night has been set up.</summary>
+    public const string PracticeBlock = "AvviaAllenamento";
+
+    public Flowchart? NOXFlowchart;
+
+    /// <summary>True when a game service base URL is configured.</summary>
+    public bool ServizioOnline() => NOXExtraMethods.ServiceBase(Game) != null;
+
+    /// <summary>Fills the night state with a new night made of the nightmares playable in this build.</summary>
+    public void PreparaNottataOffline()
+    {
+        var f = NOXFlowchart;
+        if (f == null) return;
+        int d = NightPlan.ClampDifficulty(f.GetIntegerVariable("DifficultyLevel"));
+        string sequence = NightPlan.Sequence(NightmareCatalog.For(Game), d, Random);
+        WriteNight(f, d, sequence, NightPlan.MaxTime(d, sequence.Length), practice: false);
+        if (Vars.debug == 1) Debug.Log($"offline night {sequence}, {NightPlan.MaxTime(d, sequence.Length)} s");
+    }
+
+    /// <summary>Sets up a night of one nightmare to practise it, then runs "AvviaAllenamento".</summary>
+    public void PreparaAllenamento(string lettera)
+    {
+        var f = NOXFlowchart;
+        if (f == null || lettera is not { Length: 1 } || !NightmareCatalog.For(Game).IsPlayable(lettera[0])) return;
+        int d = NightPlan.ClampDifficulty(f.GetIntegerVariable("DifficultyLevel"));
+        WriteNight(f, d, lettera, NightPlan.MaxTime(d, 1), practice: true);
+        f.ExecuteBlock(PracticeBlock);
+    }
+
+    static void WriteNight(Flowchart f, int difficulty, string sequence, int maxTime, bool practice)
+    {
+        f.SetIntegerVariable("DifficultyLevel", difficulty);
+        f.SetIntegerVariable("OrchestratorStatus", 0);
+        f.SetStringVariable("NightmareSequence", sequence);
+        f.SetIntegerVariable("NightmarePlaying", 0);
+        f.SetIntegerVariable("NightmareLevelPlaying", 0);
+        f.SetIntegerVariable("NOX_maxTime", maxTime);
+        f.SetIntegerVariable("NOX_globalScore", 0);
+        f.SetIntegerVariable("NOX_localScore", 0);
+        f.SetIntegerVariable("NOX_globalTime", 0);
+        f.SetIntegerVariable("NOX_localTime", 0);
+        f.SetIntegerVariable("ServerDifficultyLevel", 0);
+        f.SetIntegerVariable("saveGameState", 1);
+        f.SetStringVariable("istruzioniNightmare", "");
+        f.SetBooleanVariable("Allenamento", practice);
+        Vars.training = practice ? 1 : 0;
+    }
+
+    /// <summary>
+    /// The offline counterpart of the service's current-nightmare info: writes the instructions and the
+    /// nightmare's difficulty, then runs "GameCycleExecutorPART2".
+    /// </summary>
+    public void InfoIncuboOffline()
+    {
+        var f = NOXFlowchart;
+        if (f == null) return;
+        int position = f.GetIntegerVariable("NightmarePlaying");
+        string sequence = f.GetStringVariable("NightmareSequence") ?? "";
+        char letter = position >= 0 && position < sequence.Length ? sequence[position] : '?';
+        Vars.NightmarePlaying = position;
+        f.SetStringVariable("istruzioniNightmare", Entry(letter)?.Instructions ?? NightTexts.Shipped.Instructions(letter));
+        f.SetIntegerVariable("ServerDifficultyLevel", NightPlan.NightmareDifficulty(f.GetIntegerVariable("DifficultyLevel")));
+        f.ExecuteBlock("GameCycleExecutorPART2");
+    }
+
+    /// <summary>The scene that starts the nightmare of this index (<see cref="NOXExtraMethods.LetterToIndex"/>), "" when it is not in this build.</summary>
+    public string ScenaIncubo(int indice) => Entry(LetterOf(indice))?.Scene ?? "";
+
+    /// <summary>The nightmare's title, "" for an index outside "ABCDEFGHIL".</summary>
+    public string TitoloIncubo(int indice)
+    {
+        char letter = LetterOf(indice);
+        return Entry(letter)?.Title ?? NightTexts.Shipped.Title(letter);
+    }
+
+    static char LetterOf(int index) => index >= 0 && index < NOXExtraMethods.Letters.Length ? NOXExtraMethods.Letters[index] : '?';
+
+    NightmareEntry? Entry(char letter) => NightmareCatalog.For(Game).Get(letter);
+}

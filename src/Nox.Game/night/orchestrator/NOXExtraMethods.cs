@@ -1,0 +1,98 @@
+using System.Globalization;
+using Nox.Platform.Core;
+using Nox.Platform.Device;
+using Nox.Platform.Hosting;
+using Nox.Platform.Story;
+using NOX;
+
+namespace orchestrator;
+
+/// <summary>Story operations of the orchestrator: sequence list, difficulty, countdown text, pages, time scale.</summary>
+public sealed class NOXExtraMethods : Component
+{
+    public const string Letters = "ABCDEFGHIL";
+
+    /// <summary>Block run when a service page is asked for with no service configured.</summary>
+    public const string OfflinePagesBlock = "ServizioOfflineFormACTIVE";
+
+    public Flowchart? NOXFlowchart;
+
+    /// <summary>Position of a nightmare letter in "ABCDEFGHIL"; -1 for anything else (J, K, "", "AB", "f").</summary>
+    public int LetterToIndex(string lettera) =>
+        lettera is { Length: 1 } ? Letters.IndexOf(lettera[0], StringComparison.Ordinal) : -1;
+
+    /// <summary>Writes element <paramref name="indice"/> of the collection to the debug log.</summary>
+    public string PopolaFileName(int indice, SceneObject[] collection)
+    {
+        if (collection != null && indice >= 0 && indice < collection.Length)
+            Debug.Log(collection[indice]?.name ?? "null");
+        return "";
+    }
+
+    /// <summary>Opens the game service's sign-up page in the browser.</summary>
+    public void registrazione() => OpenServicePage("accounts/signup/");
+
+    /// <summary>Opens the game service's leaderboard page in the browser.</summary>
+    public void hallOfFame() => OpenServicePage("classifica/");
+
+    void OpenServicePage(string page)
+    {
+        string? baseUrl = ServiceBase(Game);
+        if (baseUrl == null)
+        {
+            // Nothing to open: the flowchart tells the player the pages need the online service.
+            NOXFlowchart?.ExecuteBlock(OfflinePagesBlock);
+            return;
+        }
+        Device.OpenUrl(baseUrl + page);
+    }
+
+    /// <summary>The configured service base URL ending in "/", or null when the game plays offline.</summary>
+    internal static string? ServiceBase(Game game)
+    {
+        string url = NoxSettings.From(game.Configuration).ServiceBaseUrl.Trim();
+        if (url.Length == 0) return null;
+        return url.EndsWith('/') ? url : url + "/";
+    }
+
+    public void ScreenSet() => Screen.orientation = ScreenOrientation.Landscape;
+
+    public void SetDifficult(int diffic)
+    {
+        NOXFlowchart?.SetIntegerVariable("DifficultyLevel", diffic);
+        if (Vars.debug == 1) Debug.Log("difficulty " + diffic.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Shows the wake-up countdown of the night in "TempoRimasto".</summary>
+    public void SetLeftTimeText()
+    {
+        if (NOXFlowchart == null) return;
+        long global = NOXFlowchart.GetIntegerVariable("NOX_globalTime");
+        long local = NOXFlowchart.GetIntegerVariable("NOX_localTime");
+        long max = NOXFlowchart.GetIntegerVariable("NOX_maxTime");
+        var target = Find("TempoRimasto");
+        if (target == null) return;
+        NightBridge.SetText(target, CountdownFormat.WakeUp(TimeSpan.FromSeconds(max - global - local)));
+    }
+
+    /// <summary>Fills "DynColNighmareSequence" with the letters of "NightmareSequence" and sets "totalNightmare".</summary>
+    public void SetNightmareSequence()
+    {
+        var orchestratorFlowchart = Flowchart.Find(World, "FlowchartOrchestrator");
+        if (orchestratorFlowchart == null) return;
+        string sequence = orchestratorFlowchart.GetStringVariable("NightmareSequence") ?? "";
+        orchestratorFlowchart.SetIntegerVariable("totalNightmare", sequence.Length - 1);
+        var collection = Find("DynColNighmareSequence")?.GetComponent<StringCollection>();
+        if (collection == null) return;
+        for (int i = 0; i < sequence.Length; i++)
+        {
+            string letter = sequence.Substring(i, 1);
+            if (Vars.debug == 1) Debug.Log(letter);
+            collection.Set(i, letter);
+        }
+    }
+
+    public void SetStandardFlowTime() => Time.timeScale = 1f;
+
+    public void SetTimeScale1() => Time.timeScale = 1f;
+}

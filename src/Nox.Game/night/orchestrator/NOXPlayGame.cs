@@ -1,0 +1,42 @@
+using Nox.Platform.Core;
+using Nox.Platform.Hosting;
+using Nox.Platform.Story;
+using Nox.Platform.UI;
+
+namespace orchestrator;
+
+/// <summary>Offline login and the offline start of a night, called by the orchestrator's blocks.</summary>
+public sealed class NOXPlayGame : Component
+{
+    public Flowchart? NOXFlowchart;
+    public InputField? user;
+    public InputField? password;
+
+    /// <summary>
+    /// Logs in without the game service: any name and password are accepted and stay on this device; the
+    /// placeholder token of the settings marks the player as logged in.
+    /// </summary>
+    public void esegui_login()
+    {
+        if (Vars.debug == 1) Debug.Log("offline login as '" + (user?.text ?? "") + "'");
+        if (NOXFlowchart == null) return;
+        NOXFlowchart.SetStringVariable("UserToken", NoxSettings.From(Game.Configuration).OfflineToken);
+        NOXFlowchart.ExecuteBlock("LoginBlockDISA");
+    }
+
+    /// <summary>Starts the night already held by the flowcharts (sequence, times and scores stay as they are).</summary>
+    public void NewNight()
+    {
+        Vars.tempoNotte = 0;
+        if (NOXFlowchart == null) return;
+        NOXFlowchart.SetStringVariable("GamePlaying", "");
+        NOXFlowchart.SetIntegerVariable("NightmarePlaying", 0);
+        NOXFlowchart.SetBooleanVariable("BootIntroDone", false);
+        NOXFlowchart.SetBooleanVariable("GameIntroDone", false);
+        Debug.Log("newnight script running");
+        NOXFlowchart.ExecuteBlock("ResumeNight");
+    }
+
+    /// <summary>Kept for the blocks that call it; resuming goes through the game service's load.</summary>
+    public void ResumeNightServerConnect() { }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Nox.Game.Content;
+using Nox.Platform.Core;
+using Nox.Platform.UI;
+using orchestrator;
+
+namespace Nox.Game.Night.Scenes;
+
+/// <summary>The boot screen: the emblem over the sleeping town while the version check runs.</summary>
+internal static class BootScene
+{
+    public static void Build(Platform.Core.Game game)
+    {
+        NightArt.Backdrop(game, Sky.Night);
+        NightScenes.Globals(game);
+        var flow = NightScenes.Flowchart(game, "FlowchartOrchestrator", NightFlowcharts.Boot);
+        NightScenes.With<GestoreNotte>(flow.gameObject, g => g.NOXFlowchart = flow);
+        flow.gameObject.AddComponent<ApplySettings>();
+        NightScenes.ServiceClient(game, flow);
+
+        var canvas = NightScenes.Canvas(game);
+        var emblem = UiFactory.Image(canvas, "Emblema", Platform.Rendering.Color.white, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(220, 220));
+        emblem.sprite = NightArt.Emblem();
+        emblem.raycastTarget = false;
+        emblem.gameObject.AddComponent<Pulse>();
+        NightUi.Label(canvas, "Titolo", "NOX", 120, new Vector2(0, -10), new Vector2(700, 140), NightUi.Gold);
+        NightUi.Label(canvas, "Sottotitolo", "Una notte, tanti incubi", 30, new Vector2(0, -90), new Vector2(800, 50), NightUi.Muted);
+        var loading = NightUi.Label(canvas, "Caricamento", "Caricamento", 24, new Vector2(0, -250), new Vector2(500, 40), NightUi.Pale);
+        loading.gameObject.AddComponent<LoadingDots>();
+
+        var update = NightUi.Form(canvas, "UpdateForm", "Aggiornamento necessario",
+            "È disponibile una nuova versione di NOX. Aggiorna il gioco per continuare a giocare con il servizio di gioco.",
+            new Vector2(680, 340), out _);
+        NightUi.BlockButton(update, "RiprovaButton", "Riprova", flow, "ControlloVersione", new Vector2(-130, -120), new Vector2(220, 60), NightUi.PrimaryColor);
+        NightUi.BlockButton(update, "EsciButton", "Esci", flow, "Esci", new Vector2(130, -120), new Vector2(220, 60), NightUi.DangerColor);
+
+        var error = NightUi.Form(canvas, "ServerErrorForm", "Servizio non raggiungibile",
+            "Il servizio di gioco non risponde. Controlla la connessione e riprova.", new Vector2(680, 340), out _);
+        NightUi.BlockButton(error, "RiprovaButton", "Riprova", flow, "ControlloVersione", new Vector2(-130, -120), new Vector2(220, 60), NightUi.PrimaryColor);
+        NightUi.BlockButton(error, "EsciButton", "Esci", flow, "Esci", new Vector2(130, -120), new Vector2(220, 60), NightUi.DangerColor);
+
+        NightAudio.Music(canvas, NightAudio.LullabyPath);
+        NightAudio.Clicks(canvas);
+    }
+}
+
+/// <summary>Puts the remembered volumes and fullscreen in place when the game boots.</summary>
+public sealed class ApplySettings : Component
+{
+    public override void Awake() => PlayerSettings.Apply(Game);
+}
+
+/// <summary>"Caricamento", "Caricamento.", … while the boot screen waits.</summary>
+public sealed class LoadingDots : Component
+{
+    Text? _text;
+    string _base = "";
+
+    public override void Start()
+    {
+        _text = GetComponent<Text>();
+        _base = _text?.text ?? "";
+    }
+
+    public override void Update()
+    {
+        if (_text == null) return;
+        int n = (int)(Time.unscaledTime * 2.5f) % 4;
+        _text.text = _base + new string('.', n);
+    }
+}
+
+/// <summary>A slow breathing scale.</summary>
+public sealed class Pulse : Component
+{
+    public float amount = 0.04f;
+    public float speed = 1.6f;
+
+    public override void Update()
+    {
+        float s = 1f + amount * MathF.Sin(Time.unscaledTime * speed);
+        transform.localScale = new Vector3(s, s, 1f);
+    }
+}

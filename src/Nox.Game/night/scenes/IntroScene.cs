@@ -1,0 +1,64 @@
+using System.Numerics;
+using Nox.Platform.Core;
+using Nox.Platform.UI;
+using orchestrator;
+
+namespace Nox.Game.Night.Scenes;
+
+/// <summary>The first intro of a night: the dreamer falls asleep and the night's task is told.</summary>
+internal static class IntroScene
+{
+    public static void Build(Platform.Core.Game game)
+    {
+        NightArt.Backdrop(game, Sky.Night);
+        NightScenes.Globals(game);
+        var flow = NightScenes.Flowchart(game, "FirstIntroFlowchart", NightFlowcharts.FirstIntro);
+        var host = flow.gameObject;
+        host.AddComponent<NOXIntro.routines>();
+        NightScenes.With<ScegliScenaFirstIntro>(host, c => c.FirstIntroflowchart = flow);
+
+        var canvas = NightScenes.Canvas(game);
+        var panel = NightUi.Panel(canvas, "Racconto", new Vector2(0, 20), new Vector2(900, 420));
+        NightUi.Label(panel, "Titolo", "La notte comincia", 44, new Vector2(0, 160), new Vector2(800, 60), NightUi.Gold);
+        for (int i = 1; i <= 3; i++)
+        {
+            var line = NightUi.Label(panel, "Riga" + i, "", 27, new Vector2(0, 150 - i * 80), new Vector2(820, 76));
+            line.gameObject.AddComponent<FadeIn>();
+        }
+        var go = NightUi.BlockButton(panel, "EntraButton", "Entra nel primo incubo", flow, "FineIntro", new Vector2(0, -170), new Vector2(420, 62), NightUi.PrimaryColor, 28);
+        go.gameObject.AddComponent<FadeIn>();
+        NightUi.BlockButton(canvas, "SaltaButton", "Salta", flow, "FineIntro", new Vector2(-100, 50), new Vector2(160, 50), fontSize: 22,
+            anchor: new Vector2(1, 0));
+        NightAudio.Music(canvas, NightAudio.LullabyPath);
+        NightAudio.Clicks(canvas);
+    }
+}
+
+/// <summary>Fades an interface element in each time it is shown.</summary>
+public sealed class FadeIn : Component
+{
+    public float seconds = 0.8f;
+    float _t;
+    (Graphic g, float a)[] _graphics = Array.Empty<(Graphic, float)>();
+
+    public override void Awake() => _graphics = GetComponentsInChildren<Graphic>(true).Select(g => (g, g.color.a)).ToArray();
+
+    public override void OnEnable()
+    {
+        _t = 0;
+        Apply();
+    }
+
+    public override void Update()
+    {
+        if (_t >= seconds) return;
+        _t += Time.unscaledDeltaTime;
+        Apply();
+    }
+
+    void Apply()
+    {
+        float k = seconds <= 0 ? 1 : Math.Clamp(_t / seconds, 0f, 1f);
+        foreach (var (g, a) in _graphics) g.color = g.color.WithAlpha(a * k);
+    }
+}

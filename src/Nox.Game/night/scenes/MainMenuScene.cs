@@ -1,0 +1,220 @@
+using System.Numerics;
+using Nox.Game.Content;
+using Nox.Platform.Core;
+using Nox.Platform.Input;
+using Nox.Platform.Rendering;
+using Nox.Platform.Story;
+using Nox.Platform.UI;
+using orchestrator;
+
+namespace Nox.Game.Night.Scenes;
+
+/// <summary>The main menu with its forms: login, errors, practice, settings.</summary>
+internal static class MainMenuScene
+{
+    public static readonly (int Level, string Name)[] Difficulties = { (1, "Facile"), (2, "Normale"), (3, "Difficile"), (4, "Incubo") };
+
+    public static void Build(Platform.Core.Game game)
+    {
+        NightArt.Backdrop(game, Sky.Night);
+        NightScenes.Globals(game);
+        var flow = NightScenes.Flowchart(game, "FlowchartOrchestrator", NightFlowcharts.Orchestrator);
+        var host = flow.gameObject;
+        host.AddComponent<orchestrator.Vars>();
+        var extra = NightScenes.With<NOXExtraMethods>(host, x => x.NOXFlowchart = flow);
+        NightScenes.With<GestoreNotte>(host, g => g.NOXFlowchart = flow);
+        var play = NightScenes.With<NOXPlayGame>(host, p => p.NOXFlowchart = flow);
+        game.World.Create("DynColNighmareSequence").AddComponent<StringCollection>();
+        NightScenes.ServiceClient(game, flow);
+
+        var canvas = NightScenes.Canvas(game);
+        BuildTitle(canvas);
+        BuildMenu(canvas, flow, extra);
+
+        BuildLoginForm(canvas, flow, play);
+        NightUi.MessageForm(canvas, "LoginErrorForm", "Accesso non riuscito",
+            "Nome utente o password non validi. Controlla e riprova.", flow, "ChiudiErroreLogin", "Riprova");
+        NightUi.MessageForm(canvas, "NoSessionErrorForm", "Nessuna nottata salvata",
+            "Non c'è una nottata salvata da riprendere. Inizia una nuova nottata!", flow, "ChiudiNoSession");
+        NightUi.MessageForm(canvas, "ServizioOfflineForm", "Servizio non disponibile",
+            "Registrazione e classifica sono pagine del servizio di gioco online, che in questa installazione non è configurato.",
+            flow, "ChiudiServizioOffline");
+        NightUi.MessageForm(canvas, "NessunIncuboForm", "Nessun incubo",
+            "In questa versione del gioco non c'è ancora nessun incubo da giocare.", flow, "ChiudiNessunIncubo");
+        var confirm = NightUi.Form(canvas, "ConfermaNuovaForm", "Nuova nottata?",
+            "C'è una nottata in corso: se ne inizi una nuova, quella in corso è persa.", new Vector2(640, 330), out _);
+        NightUi.BlockButton(confirm, "ConfermaButton", "Nuova nottata", flow, "ConfermaNuova", new Vector2(-130, -115), new Vector2(240, 60), NightUi.DangerColor);
+        NightUi.BlockButton(confirm, "AnnullaButton", "Annulla", flow, "ChiudiConfermaNuova", new Vector2(130, -115), new Vector2(240, 60));
+        var wait = NightUi.Form(canvas, "AttesaForm", "Un momento…", "", new Vector2(560, 260), out _);
+        NightUi.Label(wait, "AttesaMessaggio", "", 24, new Vector2(0, 5), new Vector2(480, 60));
+        NightUi.BlockButton(wait, "AnnullaButton", "Annulla", flow, "ChiudiAttesa", new Vector2(0, -85), new Vector2(200, 56));
+
+        BuildPractice(canvas, flow, game);
+        BuildSettings(canvas, flow);
+
+        NightAudio.Music(canvas, NightAudio.LullabyPath);
+        NightAudio.Clicks(canvas);
+    }
+
+    static void BuildTitle(SceneObject canvas)
+    {
+        var emblem = UiFactory.Image(canvas, "Emblema", Color.white, new Vector2(0.5f, 0.5f), new Vector2(-330, 190), new Vector2(170, 170));
+        emblem.sprite = NightArt.Emblem();
+        emblem.raycastTarget = false;
+        emblem.gameObject.AddComponent<Pulse>();
+        NightUi.Label(canvas, "Titolo", "NOX", 112, new Vector2(-330, 50), new Vector2(520, 130), NightUi.Gold);
+        NightUi.Label(canvas, "Sottotitolo", "Sopravvivi agli incubi fino alla sveglia", 26, new Vector2(-330, -25), new Vector2(560, 44), NightUi.Muted);
+        NightUi.Label(canvas, "StatoAccesso", "", 24, new Vector2(-330, -95), new Vector2(560, 40));
+        NightUi.Label(canvas, "NottataInfo", "", 22, new Vector2(-330, -135), new Vector2(560, 40), NightUi.Gold);
+        NightUi.Label(canvas, "ModoGioco", "", 19, new Vector2(-330, -300), new Vector2(560, 34), NightUi.Muted);
+    }
+
+    static void BuildMenu(SceneObject canvas, Flowchart flow, NOXExtraMethods extra)
+    {
+        var menu = NightUi.Panel(canvas, "MenuPanel", new Vector2(300, 0), new Vector2(520, 650));
+        var difficultyLabel = NightUi.Label(menu, "DifficoltaTesto", "Difficoltà", 24, new Vector2(0, 275), new Vector2(460, 40), NightUi.Muted);
+        var buttons = new Button[Difficulties.Length];
+        for (int i = 0; i < Difficulties.Length; i++)
+        {
+            var (level, name) = Difficulties[i];
+            buttons[i] = NightUi.Button(menu, "Difficolta" + level, name, new Vector2(-183 + 122 * i, 222), new Vector2(114, 52), fontSize: 22)
+                .Bind(extra, nameof(NOXExtraMethods.SetDifficult), level);
+        }
+        var selector = menu.AddComponent<DifficultySelector>();
+        selector.flowchart = flow;
+        selector.buttons = buttons;
+        selector.label = difficultyLabel;
+
+        var size = new Vector2(440, 56);
+        NightUi.BlockButton(menu, "NuovaNottataButton", "Nuova nottata", flow, "NuovaNottata", new Vector2(0, 146), size, NightUi.PrimaryColor, 30);
+        NightUi.BlockButton(menu, "RiprendiButton", "Riprendi la nottata", flow, "RiprendiNottata", new Vector2(0, 80), size);
+        NightUi.BlockButton(menu, "AllenamentoButton", "Allenamento", flow, "AllenamentoACTIVE", new Vector2(0, 14), size);
+        NightUi.BlockButton(menu, "AccediButton", "Accedi", flow, "LoginFormACTIVE", new Vector2(0, -52), size);
+        NightUi.BlockButton(menu, "ImpostazioniButton", "Impostazioni", flow, "ImpostazioniACTIVE", new Vector2(0, -118), size);
+        NightUi.Button(menu, "RegistratiButton", "Registrati", new Vector2(-113, -184), new Vector2(214, 56))
+            .Bind(extra, nameof(NOXExtraMethods.registrazione));
+        NightUi.Button(menu, "ClassificaButton", "Classifica", new Vector2(113, -184), new Vector2(214, 56))
+            .Bind(extra, nameof(NOXExtraMethods.hallOfFame));
+        NightUi.BlockButton(menu, "EsciButton", "Esci", flow, "Esci", new Vector2(0, -262), size, NightUi.DangerColor);
+    }
+
+    static void BuildLoginForm(SceneObject canvas, Flowchart flow, NOXPlayGame play)
+    {
+        var panel = NightUi.Form(canvas, "LoginForm", "Accedi", "", new Vector2(600, 470), out var form);
+        NightUi.Label(panel, "NomeEtichetta", "Nome utente", 22, new Vector2(-150, 128), new Vector2(220, 36), NightUi.Muted, TextAlign.MiddleLeft);
+        var user = UiFactory.InputField(panel, "UsernameInputFieldH", "il tuo nome", new Vector2(0.5f, 0.5f), new Vector2(0, 88), new Vector2(460, 54));
+        user.characterLimit = 40;
+        NightUi.Label(panel, "PasswordEtichetta", "Password", 22, new Vector2(-150, 30), new Vector2(220, 36), NightUi.Muted, TextAlign.MiddleLeft);
+        var password = UiFactory.InputField(panel, "PasswordInputFieldH", "••••••", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(460, 54), password: true);
+        password.characterLimit = 64;
+        NightUi.Label(panel, "NotaAccesso", "", 19, new Vector2(0, -78), new Vector2(520, 56), NightUi.Muted);
+        NightUi.BlockButton(panel, "AccediConfermaButton", "Accedi", flow, "EseguiLogin", new Vector2(-120, -170), new Vector2(210, 58), NightUi.PrimaryColor);
+        NightUi.BlockButton(panel, "AnnullaButton", "Annulla", flow, "ChiudiLogin", new Vector2(120, -170), new Vector2(210, 58));
+        play.user = user;
+        play.password = password;
+        var keys = form.AddComponent<LoginKeys>();
+        keys.flowchart = flow;
+        keys.user = user;
+        keys.password = password;
+    }
+
+    static void BuildPractice(SceneObject canvas, Flowchart flow, Platform.Core.Game game)
+    {
+        var panel = NightUi.Form(canvas, "AllenamentoPanel", "Allenamento", "", new Vector2(760, 600), out _);
+        NightUi.Label(panel, "Spiegazione", "Gioca un incubo quando vuoi: è una nottata di un solo incubo, poi si torna qui.",
+            22, new Vector2(0, 200), new Vector2(680, 60), NightUi.Muted);
+        var holder = panel.CreateChild("Incubi");
+        holder.AddComponent<RectTransform>().Stretch();
+        var list = holder.AddComponent<PracticeList>();
+        list.flowchart = flow;
+        list.catalog = NightmareCatalog.For(game);
+        NightUi.Label(panel, "AvvisoAllenamento", "", 20, new Vector2(0, -190), new Vector2(680, 36), NightUi.Gold);
+        NightUi.BlockButton(panel, "ChiudiButton", "Chiudi", flow, "ChiudiAllenamento", new Vector2(0, -250), new Vector2(220, 56));
+    }
+
+    static void BuildSettings(SceneObject canvas, Flowchart flow)
+    {
+        var panel = NightUi.Form(canvas, "ImpostazioniPanel", "Impostazioni", "", new Vector2(660, 480), out var form);
+        var s = form.AddComponent<Impostazioni>();
+        s.volumeGenerale = NightUi.Slider(panel, "VolumeGenerale", "Volume generale", new Vector2(0, 110), out s.valoreGenerale);
+        s.volumeMusica = NightUi.Slider(panel, "VolumeMusica", "Musica", new Vector2(0, 40), out s.valoreMusica);
+        s.volumeEffetti = NightUi.Slider(panel, "VolumeEffetti", "Effetti", new Vector2(0, -30), out s.valoreEffetti);
+        s.schermoIntero = NightUi.Toggle(panel, "SchermoIntero", "Schermo intero", new Vector2(0, -100));
+        NightUi.BlockButton(panel, "ChiudiButton", "Chiudi", flow, "ChiudiImpostazioni", new Vector2(0, -185), new Vector2(220, 56), NightUi.PrimaryColor);
+    }
+}
+
+/// <summary>Shows which difficulty is chosen: the button of "DifficultyLevel" lit, and its name.</summary>
+public sealed class DifficultySelector : Component
+{
+    public Flowchart? flowchart;
+    public Button[] buttons = Array.Empty<Button>();
+    public Text? label;
+
+    public override void Update()
+    {
+        if (flowchart == null) return;
+        int level = flowchart.GetIntegerVariable("DifficultyLevel");
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var img = buttons[i].GetComponent<Image>();
+            if (img == null) continue;
+            bool chosen = i + 1 == level;
+            img.color = chosen ? NightUi.PrimaryColor : NightUi.ButtonColor;
+            img.outlineColor = chosen ? NightUi.Gold : Color.Hex("#ffffff22");
+            img.outlineWidth = chosen ? 3f : 1.5f;
+        }
+        if (label != null)
+        {
+            string name = level >= 1 && level <= MainMenuScene.Difficulties.Length ? MainMenuScene.Difficulties[level - 1].Name : "—";
+            label.text = "Difficoltà: " + name;
+        }
+    }
+}
+
+/// <summary>Return in the login form logs in; Tab goes from the name to the password.</summary>
+public sealed class LoginKeys : Component
+{
+    public Flowchart? flowchart;
+    public InputField? user;
+    public InputField? password;
+
+    public override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Tab) && user != null && password != null)
+        {
+            if (!password.isFocused) password.ActivateInputField();
+            else user.ActivateInputField();
+        }
+        else if (Input.GetKeyDown(KeyCode.Return)) flowchart?.ExecuteBlock("EseguiLogin");
+    }
+}
+
+/// <summary>The practice list: one button per nightmare playable in this build.</summary>
+public sealed class PracticeList : Component
+{
+    public Flowchart? flowchart;
+    public NightmareCatalog? catalog;
+
+    public override void Awake()
+    {
+        var entries = catalog?.Entries.ToArray() ?? Array.Empty<NightmareEntry>();
+        var setup = flowchart?.GetComponent<GestoreNotte>();
+        if (entries.Length == 0 || setup == null)
+        {
+            NightUi.Label(gameObject, "Vuoto", "Nessun incubo è disponibile in questa versione del gioco.", 24, new Vector2(0, 20), new Vector2(640, 80));
+            return;
+        }
+        int columns = entries.Length > 5 ? 2 : 1;
+        int rows = (entries.Length + columns - 1) / columns;
+        float width = columns == 1 ? 460 : 330;
+        for (int i = 0; i < entries.Length; i++)
+        {
+            int col = i / rows, row = i % rows;
+            float x = columns == 1 ? 0 : (col == 0 ? -175 : 175);
+            var e = entries[i];
+            NightUi.Button(gameObject, "Allenamento" + e.Letter, e.Title, new Vector2(x, 130 - row * 66), new Vector2(width, 56), fontSize: 24)
+                .Bind(setup, nameof(GestoreNotte.PreparaAllenamento), e.Letter.ToString());
+        }
+    }
+}

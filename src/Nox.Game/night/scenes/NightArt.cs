@@ -1,0 +1,348 @@
+using System.Numerics;
+using Nox.Platform.Core;
+using Nox.Platform.Rendering;
+
+namespace Nox.Game.Night.Scenes;
+
+/// <summary>The skies behind the night's screens.</summary>
+public enum Sky
+{
+    /// <summary>Deep blue night over the sleeping town, full moon.</summary>
+    Night,
+    /// <summary>A troubled purple-red night, before a nightmare.</summary>
+    Nightmare,
+    /// <summary>Sunrise: the night is over and the dreamer wakes up rested.</summary>
+    Dawn,
+    /// <summary>A harsh red morning: woken by the alarm.</summary>
+    RedMorning,
+    /// <summary>The bedroom at dawn with the ringing alarm clock.</summary>
+    Bedroom,
+}
+
+/// <summary>Builds the backgrounds of the night's scenes from shapes: sky, stars, moon or sun, clouds and the town.</summary>
+public static class NightArt
+{
+    public const float HalfHeight = 5f;
+    const float HalfWidth = 9f;
+
+    public static Camera Camera(Platform.Core.Game game, Sky sky)
+    {
+        var cam = game.World.Create("Main Camera", new Vector3(0, 0, -10));
+        cam.tag = "MainCamera";
+        var c = cam.AddComponent<Camera>();
+        c.orthographicSize = HalfHeight;
+        c.backgroundColor = Palette(sky).Top;
+        return c;
+    }
+
+    /// <summary>Creates the camera and the whole backdrop under one object "Sfondo" (or the given name).</summary>
+    public static SceneObject Backdrop(Platform.Core.Game game, Sky sky, string name = "Sfondo", bool withCamera = true)
+    {
+        if (withCamera) Camera(game, sky);
+        var w = game.World;
+        var root = w.Create(name);
+        var pal = Palette(sky);
+        var rng = new System.Random(7 + (int)sky * 31);
+
+        Add(root, "Cielo", SkyGradient(pal), -100);
+
+        if (sky == Sky.Bedroom)
+        {
+            BuildBedroom(root, rng);
+            return root;
+        }
+
+        if (pal.Stars > 0)
+        {
+            for (int g = 0; g < 4; g++)
+            {
+                var shapes = new List<Shape>();
+                for (int i = 0; i < pal.Stars / 4; i++)
+                {
+                    var p = new Vector2((float)(rng.NextDouble() * 2 - 1) * HalfWidth, (float)(rng.NextDouble() * 0.62 + 0.3) * HalfHeight * 0.98f - 0.6f);
+                    float r = 0.025f + (float)rng.NextDouble() * 0.05f;
+                    shapes.Add(Shape.Circle(p, r, pal.StarColor, 8));
+                    if (rng.NextDouble() < 0.15)
+                    {
+                        shapes.Add(Shape.Rect(p, new Vector2(r * 5f, r * 0.5f), pal.StarColor.WithAlpha(0.6f)));
+                        shapes.Add(Shape.Rect(p, new Vector2(r * 0.5f, r * 5f), pal.StarColor.WithAlpha(0.6f)));
+                    }
+                }
+                var stars = Add(root, "Stelle" + g, new Sprite("stars" + g, shapes.ToArray()), -95);
+                var tw = stars.AddComponent<Twinkle>();
+                tw.speed = 0.7f + g * 0.35f;
+                tw.phase = g * 1.7f;
+            }
+        }
+
+        if (pal.Moon)
+        {
+            var moon = Add(root, "Luna", MoonSprite(pal.MoonColor), -90);
+            moon.transform.localPosition = new Vector3(5.6f, 2.9f, 0);
+            moon.AddComponent<Bob>().amplitude = 0.06f;
+        }
+        if (pal.Sun)
+        {
+            var sun = Add(root, "Sole", SunSprite(pal.SunColor), -90);
+            sun.transform.localPosition = new Vector3(0f, -1.6f, 0);
+            sun.AddComponent<Bob>().amplitude = 0.04f;
+        }
+
+        for (int i = 0; i < 4; i++)
+        {
+            var cloud = Add(root, "Nuvola" + i, CloudSprite(pal.CloudColor, rng), -85);
+            cloud.transform.localPosition = new Vector3(-8f + i * 5.2f, 1.2f + (float)rng.NextDouble() * 2.6f, 0);
+            cloud.transform.localScale = new Vector3(0.8f + (float)rng.NextDouble() * 0.6f);
+            var d = cloud.AddComponent<Drift>();
+            d.speed = 0.12f + (float)rng.NextDouble() * 0.15f;
+        }
+
+        Add(root, "Colline", Hills(pal), -80);
+        Add(root, "Paese", Town(pal, rng), -75);
+        return root;
+    }
+
+    static SceneObject Add(SceneObject parent, string name, Sprite sprite, int order)
+    {
+        var o = parent.CreateChild(name);
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.sprite = sprite;
+        sr.sortingOrder = order;
+        return o;
+    }
+
+    sealed record SkyPalette(Color Top, Color Bottom, Color Horizon, int Stars, Color StarColor, bool Moon, Color MoonColor,
+        bool Sun, Color SunColor, Color CloudColor, Color HillFar, Color HillNear, Color House, Color Window);
+
+    static SkyPalette Palette(Sky sky) => sky switch
+    {
+        Sky.Nightmare => new(Color.Hex("#12051f"), Color.Hex("#3d0f3a"), Color.Hex("#6e1f3f"), 60, Color.Hex("#f7d9ff"), true, Color.Hex("#ffd0c2"),
+            false, Color.white, Color.Hex("#2a0a2e80"), Color.Hex("#22092a"), Color.Hex("#14051a"), Color.Hex("#0d0311"), Color.Hex("#ff5e7a")),
+        Sky.Dawn => new(Color.Hex("#27406f"), Color.Hex("#f08a5d"), Color.Hex("#ffd27f"), 16, Color.Hex("#fff8e0"), false, Color.white,
+            true, Color.Hex("#ffe08a"), Color.Hex("#ffffff70"), Color.Hex("#6b4a7a"), Color.Hex("#3f2d55"), Color.Hex("#2b1f3d"), Color.Hex("#fff2b0")),
+        Sky.RedMorning => new(Color.Hex("#3a0d17"), Color.Hex("#c2412d"), Color.Hex("#ff8a3d"), 0, Color.white, false, Color.white,
+            true, Color.Hex("#ffb347"), Color.Hex("#5a1a1a90"), Color.Hex("#4a1420"), Color.Hex("#2a0b12"), Color.Hex("#1c070c"), Color.Hex("#ffd27f")),
+        Sky.Bedroom => new(Color.Hex("#1f2340"), Color.Hex("#463a5e"), Color.Hex("#5d4a6e"), 0, Color.white, false, Color.white,
+            false, Color.white, Color.clear, Color.clear, Color.clear, Color.clear, Color.clear),
+        _ => new(Color.Hex("#070b24"), Color.Hex("#1d2559"), Color.Hex("#4b3a78"), 90, Color.Hex("#fffbe6"), true, Color.Hex("#fff4c7"),
+            false, Color.white, Color.Hex("#c9d3ff26"), Color.Hex("#1a1f4a"), Color.Hex("#101436"), Color.Hex("#0a0d26"), Color.Hex("#ffd66b")),
+    };
+
+    static Sprite SkyGradient(SkyPalette pal)
+    {
+        const int bands = 28;
+        var shapes = new Shape[bands];
+        float h = 2 * HalfHeight + 1f, bandH = h / bands;
+        for (int i = 0; i < bands; i++)
+        {
+            float t = i / (float)(bands - 1);                       // 0 at the top
+            var c = t < 0.7f ? Color.Lerp(pal.Top, pal.Bottom, t / 0.7f) : Color.Lerp(pal.Bottom, pal.Horizon, (t - 0.7f) / 0.3f);
+            float y = HalfHeight + 0.5f - bandH * (i + 0.5f);
+            shapes[i] = Shape.Rect(new Vector2(0, y), new Vector2(2 * HalfWidth + 2f, bandH + 0.02f), c);
+        }
+        return new Sprite("sky", shapes);
+    }
+
+    static Sprite MoonSprite(Color c) => new("moon",
+        Shape.Circle(Vector2.Zero, 2.1f, c.WithAlpha(0.05f), 40),
+        Shape.Circle(Vector2.Zero, 1.5f, c.WithAlpha(0.09f), 40),
+        Shape.Circle(Vector2.Zero, 1.0f, c, 40),
+        Shape.Circle(new Vector2(-0.32f, 0.25f), 0.22f, Color.Hex("#e6dcae"), 18),
+        Shape.Circle(new Vector2(0.3f, -0.28f), 0.16f, Color.Hex("#e6dcae"), 18),
+        Shape.Circle(new Vector2(0.12f, 0.45f), 0.1f, Color.Hex("#e6dcae"), 14),
+        Shape.Circle(new Vector2(-0.1f, -0.5f), 0.09f, Color.Hex("#e6dcae"), 14));
+
+    static Sprite SunSprite(Color c)
+    {
+        var shapes = new List<Shape>
+        {
+            Shape.Circle(Vector2.Zero, 3.2f, c.WithAlpha(0.08f), 48),
+            Shape.Circle(Vector2.Zero, 2.4f, c.WithAlpha(0.14f), 48),
+        };
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * 30f * MathF.PI / 180f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            shapes.Add(Shape.Line(dir * 1.75f, dir * 2.3f, 0.12f, c.WithAlpha(0.8f)));
+        }
+        shapes.Add(Shape.Circle(Vector2.Zero, 1.5f, c, 48));
+        return new Sprite("sun", shapes.ToArray());
+    }
+
+    static Sprite CloudSprite(Color c, System.Random rng)
+    {
+        var shapes = new List<Shape>();
+        int puffs = 4 + rng.Next(3);
+        for (int i = 0; i < puffs; i++)
+        {
+            float x = (i - (puffs - 1) / 2f) * 0.7f;
+            float r = 0.45f + (float)rng.NextDouble() * 0.35f;
+            shapes.Add(Shape.Ellipse(new Vector2(x, (float)rng.NextDouble() * 0.25f), r * 1.3f, r, c, 0, 20));
+        }
+        return new Sprite("cloud", shapes.ToArray());
+    }
+
+    static Sprite Hills(SkyPalette pal) => new("hills",
+        Shape.Ellipse(new Vector2(-6f, -5.4f), 7.5f, 2.6f, pal.HillFar, 0, 40),
+        Shape.Ellipse(new Vector2(5.5f, -5.6f), 8.5f, 2.9f, pal.HillFar, 0, 40),
+        Shape.Ellipse(new Vector2(0.5f, -6.4f), 10.5f, 2.6f, pal.HillNear, 0, 48));
+
+    static Sprite Town(SkyPalette pal, System.Random rng)
+    {
+        var shapes = new List<Shape>();
+        float x = -8.6f;
+        int i = 0;
+        while (x < 8.6f)
+        {
+            float w = 0.9f + (float)rng.NextDouble() * 0.8f;
+            float h = 0.9f + (float)rng.NextDouble() * 1.3f;
+            float baseY = -4.4f + MathF.Cos(x * 0.25f) * 0.25f;
+            var center = new Vector2(x + w / 2, baseY + h / 2);
+            shapes.Add(Shape.Rect(center, new Vector2(w, h), pal.House));
+            shapes.Add(Shape.Triangle(new Vector2(x - 0.08f, baseY + h), new Vector2(x + w + 0.08f, baseY + h), new Vector2(x + w / 2, baseY + h + w * 0.45f), pal.House));
+            if (i % 3 == 1)
+                shapes.Add(Shape.Rect(new Vector2(x + w * 0.7f, baseY + h + w * 0.2f), new Vector2(0.14f, 0.4f), pal.House));
+            int windows = rng.Next(1, 3);
+            for (int k = 0; k < windows; k++)
+            {
+                bool lit = rng.NextDouble() < 0.55;
+                var wc = lit ? pal.Window : pal.Window.WithAlpha(0.12f);
+                shapes.Add(Shape.Rect(new Vector2(x + w * (k + 1) / (windows + 1), baseY + h * 0.55f), new Vector2(0.18f, 0.22f), wc, 0.02f));
+            }
+            x += w + 0.15f + (float)rng.NextDouble() * 0.4f;
+            i++;
+        }
+        shapes.Add(Shape.Rect(new Vector2(0, -4.9f), new Vector2(2 * HalfWidth + 2, 1.2f), pal.HillNear));
+        return new Sprite("town", shapes.ToArray());
+    }
+
+    static void BuildBedroom(SceneObject root, System.Random rng)
+    {
+        _ = rng;
+        var wall = Color.Hex("#2c2a4a");
+        Add(root, "Stanza", new Sprite("room",
+            Shape.Rect(new Vector2(0, 0.5f), new Vector2(20f, 11f), wall),
+            Shape.Rect(new Vector2(0, -4.2f), new Vector2(20f, 2.2f), Color.Hex("#3b2f3f")),
+            // the window with the first light of the morning
+            Shape.Rect(new Vector2(-4.8f, 1.6f), new Vector2(3.4f, 3.2f), Color.Hex("#1b1830"), 0.1f),
+            Shape.Rect(new Vector2(-4.8f, 1.6f), new Vector2(3.0f, 2.8f), Color.Hex("#f4a97a")),
+            Shape.Rect(new Vector2(-4.8f, 0.9f), new Vector2(3.0f, 1.4f), Color.Hex("#ffcf8a")),
+            Shape.Rect(new Vector2(-4.8f, 1.6f), new Vector2(0.12f, 2.8f), Color.Hex("#1b1830")),
+            Shape.Rect(new Vector2(-4.8f, 1.6f), new Vector2(3.0f, 0.12f), Color.Hex("#1b1830")),
+            // the bed
+            Shape.Rect(new Vector2(3.2f, -2.9f), new Vector2(7.0f, 1.3f), Color.Hex("#5b3b2e"), 0.15f),
+            Shape.Rect(new Vector2(3.2f, -2.1f), new Vector2(6.6f, 0.9f), Color.Hex("#8fa3d9"), 0.3f),
+            Shape.Rect(new Vector2(0.4f, -1.7f), new Vector2(1.6f, 0.7f), Color.Hex("#f1eee6"), 0.3f),
+            Shape.Rect(new Vector2(-0.2f, -2.0f), new Vector2(0.35f, 2.6f), Color.Hex("#5b3b2e"), 0.1f),
+            // the bedside table
+            Shape.Rect(new Vector2(-2.0f, -2.6f), new Vector2(1.8f, 1.8f), Color.Hex("#6a4634"), 0.1f)), -95);
+
+        var clock = Add(root, "Sveglia", AlarmClock(), -90);
+        clock.transform.localPosition = new Vector3(-2.0f, -0.85f, 0);
+        clock.transform.localScale = new Vector3(0.8f);
+        clock.AddComponent<Shake>();
+    }
+
+    /// <summary>A ringing alarm clock.</summary>
+    public static Sprite AlarmClock()
+    {
+        var red = Color.Hex("#e04646");
+        var shapes = new List<Shape>
+        {
+            Shape.Circle(new Vector2(-0.75f, 0.85f), 0.42f, red, 20),
+            Shape.Circle(new Vector2(0.75f, 0.85f), 0.42f, red, 20),
+            Shape.Line(new Vector2(-0.6f, -0.9f), new Vector2(-0.85f, -1.25f), 0.14f, Color.Hex("#2b2b2b")),
+            Shape.Line(new Vector2(0.6f, -0.9f), new Vector2(0.85f, -1.25f), 0.14f, Color.Hex("#2b2b2b")),
+            Shape.Circle(Vector2.Zero, 1.1f, red, 36),
+            Shape.Circle(Vector2.Zero, 0.9f, Color.Hex("#fdf6e3"), 36),
+        };
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * 30f * MathF.PI / 180f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            shapes.Add(Shape.Line(dir * 0.72f, dir * 0.82f, 0.05f, Color.Hex("#444444")));
+        }
+        shapes.Add(Shape.Line(Vector2.Zero, new Vector2(0f, 0.6f), 0.08f, Color.Hex("#222222")));
+        shapes.Add(Shape.Line(Vector2.Zero, new Vector2(0.42f, -0.1f), 0.08f, Color.Hex("#222222")));
+        shapes.Add(Shape.Circle(Vector2.Zero, 0.07f, Color.Hex("#222222"), 10));
+        // the ringing lines
+        shapes.Add(Shape.Line(new Vector2(-1.5f, 1.3f), new Vector2(-1.85f, 1.6f), 0.07f, Color.Hex("#ffe08a")));
+        shapes.Add(Shape.Line(new Vector2(1.5f, 1.3f), new Vector2(1.85f, 1.6f), 0.07f, Color.Hex("#ffe08a")));
+        shapes.Add(Shape.Line(new Vector2(-1.6f, 0.6f), new Vector2(-2.0f, 0.65f), 0.07f, Color.Hex("#ffe08a")));
+        shapes.Add(Shape.Line(new Vector2(1.6f, 0.6f), new Vector2(2.0f, 0.65f), 0.07f, Color.Hex("#ffe08a")));
+        return new Sprite("alarm clock", shapes.ToArray());
+    }
+
+    /// <summary>A sleeping crescent moon with a night cap: the game's emblem on the boot screen.</summary>
+    public static Sprite Emblem()
+    {
+        var moon = Color.Hex("#ffe9a8");
+        var sky = Color.Hex("#0d1330");
+        return new Sprite("emblem",
+            Shape.Circle(Vector2.Zero, 1.5f, Color.Hex("#ffe9a81a"), 40),
+            Shape.Circle(Vector2.Zero, 1.1f, moon, 40),
+            Shape.Circle(new Vector2(0.45f, 0.3f), 0.95f, sky, 40),
+            Shape.Line(new Vector2(-0.55f, 0.05f), new Vector2(-0.3f, 0.02f), 0.06f, Color.Hex("#6b5a2e")),
+            Shape.Label("z", new Vector2(0.7f, 0.9f), 0.35f, Color.Hex("#c9d3ff")),
+            Shape.Label("z", new Vector2(1.05f, 1.3f), 0.45f, Color.Hex("#c9d3ff")),
+            Shape.Label("Z", new Vector2(1.45f, 1.8f), 0.6f, Color.Hex("#c9d3ff")));
+    }
+}
+
+/// <summary>Stars brighten and dim slowly.</summary>
+public sealed class Twinkle : Component
+{
+    public float speed = 1f;
+    public float phase;
+    SpriteRenderer? _sr;
+
+    public override void Start() => _sr = GetComponent<SpriteRenderer>();
+
+    public override void Update()
+    {
+        if (_sr == null) return;
+        float a = 0.65f + 0.35f * MathF.Sin(Time.unscaledTime * speed + phase);
+        _sr.color = Color.white.WithAlpha(a);
+    }
+}
+
+/// <summary>Clouds drift to the right and come back from the left.</summary>
+public sealed class Drift : Component
+{
+    public float speed = 0.2f;
+    public float wrap = 11f;
+
+    public override void Update()
+    {
+        var p = transform.localPosition;
+        p.X += speed * Time.unscaledDeltaTime;
+        if (p.X > wrap) p.X = -wrap;
+        transform.localPosition = p;
+    }
+}
+
+/// <summary>A gentle up-and-down float.</summary>
+public sealed class Bob : Component
+{
+    public float amplitude = 0.1f;
+    public float speed = 0.8f;
+    Vector3 _base;
+
+    public override void Start() => _base = transform.localPosition;
+
+    public override void Update() =>
+        transform.localPosition = _base + new Vector3(0, amplitude * MathF.Sin(Time.unscaledTime * speed), 0);
+}
+
+/// <summary>A ringing shake (the alarm clock).</summary>
+public sealed class Shake : Component
+{
+    public float degrees = 9f;
+    public float speed = 38f;
+
+    public override void Update()
+    {
+        float burst = MathF.Sin(Time.unscaledTime * 2.2f) > 0 ? 1f : 0.15f;
+        transform.localEulerAngles = new Vector3(0, 0, degrees * burst * MathF.Sin(Time.unscaledTime * speed));
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Nox.Platform.Core;
+using orchestrator;
+
+namespace Nox.Game.Night.Scenes;
+
+/// <summary>The end of a night: the sunrise after the last nightmare, or the alarm that wakes the dreamer.</summary>
+internal static class OutroScenes
+{
+    public static void BuildWin(Platform.Core.Game game)
+    {
+        NightArt.Backdrop(game, Sky.Dawn);
+        NightScenes.Globals(game);
+        var flow = NightScenes.Flowchart(game, "WinOutroFlowchart", NightFlowcharts.WinOutro);
+        var host = flow.gameObject;
+        host.AddComponent<NOXIntro.routines>();
+        var extra = NightScenes.With<NOXExtraMethods>(host, x => x.NOXFlowchart = flow);
+        var canvas = NightScenes.Canvas(game);
+        var (punti, livelli, card) = Totals(canvas, "Buongiorno!", "Nottata superata", "Incubi superati");
+        NightScenes.With<ScegliScenaWin>(host, c => { c.WINOUTROflowchart = flow; c.punti = punti; c.livelli = livelli; });
+        Buttons(card, flow, extra);
+        NightAudio.Music(canvas, NightAudio.DawnPath, loop: false, volume: 0.7f);
+        NightAudio.Clicks(canvas);
+    }
+
+    public static void BuildLose(Platform.Core.Game game)
+    {
+        NightArt.Backdrop(game, Sky.RedMorning, "Sfondo1");
+        NightArt.Backdrop(game, Sky.Bedroom, "Sfondo2", withCamera: false).SetActive(false);
+        NightScenes.Globals(game);
+        var flow = NightScenes.Flowchart(game, "LoseOutroFlowchart", NightFlowcharts.LoseOutro);
+        var host = flow.gameObject;
+        host.AddComponent<NOXIntro.routines>();
+        var extra = NightScenes.With<NOXExtraMethods>(host, x => x.NOXFlowchart = flow);
+        var canvas = NightScenes.Canvas(game);
+        var (punti, livelli, card) = Totals(canvas, "Driiin!", "La sveglia ha vinto", "Incubi superati");
+        NightScenes.With<ScegliScenaLose>(host, c => { c.OUTROflowchart = flow; c.nBckg = 3; c.punti = punti; c.livelli = livelli; });
+        Buttons(card, flow, extra);
+        NightAudio.Clicks(canvas);
+    }
+
+    static (SceneObject punti, SceneObject livelli, SceneObject card) Totals(SceneObject canvas, string title, string subtitle, string nightmaresLabel)
+    {
+        var card = NightUi.Panel(canvas, "Scheda", new Vector2(0, 0), new Vector2(760, 470));
+        NightUi.Label(card, "Titolo", title, 60, new Vector2(0, 170), new Vector2(700, 80), NightUi.Gold);
+        NightUi.Label(card, "Sottotitolo", subtitle, 28, new Vector2(0, 110), new Vector2(700, 44), NightUi.Muted);
+        NightUi.Label(card, "Frase", "", 24, new Vector2(0, 55), new Vector2(700, 60));
+        NightUi.Label(card, "PuntiEtichetta", "Punti della nottata", 22, new Vector2(-170, 0), new Vector2(320, 36), NightUi.Muted);
+        var punti = NightUi.Label(card, "Punti", "0", 52, new Vector2(-170, -50), new Vector2(320, 70), NightUi.Pale);
+        NightUi.Label(card, "LivelliEtichetta", nightmaresLabel, 22, new Vector2(170, 0), new Vector2(320, 36), NightUi.Muted);
+        var livelli = NightUi.Label(card, "Livelli", "0", 52, new Vector2(170, -50), new Vector2(320, 70), NightUi.Pale);
+        return (punti.gameObject, livelli.gameObject, card);
+    }
+
+    static void Buttons(SceneObject card, Platform.Story.Flowchart flow, NOXExtraMethods extra)
+    {
+        NightUi.MessageForm(card.parent!, "ServizioOfflineForm", "Servizio non disponibile",
+            "La classifica è una pagina del servizio di gioco online, che in questa installazione non è configurato.",
+            flow, "ChiudiServizioOffline");
+        NightUi.BlockButton(card, "MenuButton", "Menu principale", flow, "TornaAlMenu", new Vector2(-140, -165), new Vector2(260, 62), NightUi.PrimaryColor, 26);
+        NightUi.Button(card, "ClassificaButton", "Classifica", new Vector2(140, -165), new Vector2(260, 62), fontSize: 26)
+            .Bind(extra, nameof(NOXExtraMethods.hallOfFame));
+    }
+}

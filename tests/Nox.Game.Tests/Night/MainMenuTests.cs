@@ -1,0 +1,136 @@
+using System.Numerics;
+using Nox.Game.Night.Scenes;
+using Nox.Platform.Hosting;
+using Nox.Platform.UI;
+using orchestrator;
+
+namespace Nox.Game.Tests.Night;
+
+public class MainMenuTests
+{
+    static GameHost Menu(string letters = "BC", IDictionary<string, string?>? settings = null, string? dataDir = null)
+    {
+        StandInNightmare.ResetStatics();
+        orchestrator.Vars.ResetStatics();
+        var host = dataDir == null
+            ? NightHost.Create(g => StandInNightmare.Register(g, letters), settings)
+            : new GameHost(g => { Content.NoxContent.Register(g); StandInNightmare.Register(g, letters); }, settings: settings, dataDir: dataDir);
+        host.LoadScene(NightScenes.MainMenu);
+        host.Step();
+        return host;
+    }
+
+    static void Until(GameHost host, Func<bool> condition, string what) =>
+        Assert.True(host.RunUntil(condition, 2000), $"{what} (scene {host.SceneName})");
+
+    [Fact]
+    public void Practice_plays_one_nightmare_as_a_night_and_returns_to_the_menu()
+    {
+        using var host = Menu();
+        host.Click("AllenamentoButton");
+        Assert.NotNull(host.Find("AllenamentoPanel"));
+        Assert.NotNull(host.Find("AllenamentoB"));
+        host.Click("AllenamentoC");
+        Until(host, () => host.SceneName == NightScenes.NextNightmare, "straight to the nightmare, no intro");
+        host.Step();
+        Assert.Equal("Incubo\n1/1", host.TextOf("InfoIncubo"));
+        Assert.Equal(("C", 1), (NightHost.Str(host, "NightmareSequence"), Vars.training));
+        Assert.Equal("Rossetto", host.TextOf("TitoloIncubo"));
+        Until(host, () => host.Find("IniziaButton") != null, "start button");
+        host.Click("IniziaButton");
+        Until(host, () => host.SceneName == NightScenes.Passed, "passed");
+        host.Step();
+        Assert.Equal("Allenamento superato!", host.TextOf("Titolo"));
+        Assert.Null(host.Find("ContinuaButton"));
+        host.Click("MenuButton");
+        Until(host, () => host.SceneName == NightScenes.MainMenu, "menu");
+        Assert.False(NightHost.Bool(host, "Allenamento"));
+        Assert.False(NightHost.Bool(host, "NottataInCorso"));
+    }
+
+    [Fact]
+    public void Without_playable_nightmares_the_menu_says_so()
+    {
+        using var host = Menu(letters: "");
+        host.Component<NOXPlayGame>("FlowchartOrchestrator")!.esegui_login();
+        host.Step();
+        host.Click("NuovaNottataButton");
+        Assert.NotNull(host.Find("NessunIncuboForm"));
+        Assert.Equal(NightScenes.MainMenu, host.SceneName);
+        host.Click("NessunIncuboForm/Pannello/ChiudiButton");
+        host.Click("AllenamentoButton");
+        Assert.Equal("Nessun incubo è disponibile in questa versione del gioco.", host.TextOf("AllenamentoPanel/Pannello/Incubi/Vuoto"));
+    }
+
+    [Fact]
+    public void A_night_in_progress_is_resumed_or_replaced_only_after_asking()
+    {
+        using var host = Menu();
+        host.Component<NOXPlayGame>("FlowchartOrchestrator")!.esegui_login();
+        host.Click("NuovaNottataButton");
+        Until(host, () => host.SceneName == NightScenes.FirstIntro, "intro");
+        string sequence = NightHost.Str(host, "NightmareSequence");
+        host.LoadScene(NightScenes.MainMenu);
+        host.Step();
+        Assert.Equal("Nottata in corso: incubo 1 di 2", host.TextOf("NottataInfo"));
+        host.Click("NuovaNottataButton");
+        Assert.NotNull(host.Find("ConfermaNuovaForm"));
+        host.Click("ConfermaNuovaForm/Pannello/AnnullaButton");
+        Assert.Null(host.Find("ConfermaNuovaForm"));
+        host.Click("RiprendiButton");
+        Until(host, () => host.SceneName == NightScenes.FirstIntro, "the same night again");
+        Assert.Equal(sequence, NightHost.Str(host, "NightmareSequence"));
+    }
+
+    [Fact]
+    public void The_sign_up_page_needs_the_service()
+    {
+        using (var offline = Menu())
+        {
+            offline.Click("RegistratiButton");
+            Assert.NotNull(offline.Find("ServizioOfflineForm"));
+            Assert.Empty(offline.Urls.Opened);
+            offline.Click("ServizioOfflineForm/Pannello/ChiudiButton");
+            Assert.Null(offline.Find("ServizioOfflineForm"));
+        }
+        using var online = Menu(settings: new Dictionary<string, string?> { ["Nox:ServiceBaseUrl"] = "https://nox.example/" });
+        online.Click("ClassificaButton");
+        Assert.Equal("https://nox.example/classifica/", Assert.Single(online.Urls.Opened).AbsoluteUri);
+        Assert.Null(online.Find("ServizioOfflineForm"));
+    }
+
+    [Fact]
+    public void Settings_change_the_volumes_and_fullscreen_and_are_remembered()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "nox-settings-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            using (var host = Menu(dataDir: dir))
+            {
+                host.Click("ImpostazioniButton");
+                var music = host.Component<Slider>("VolumeMusica/Slider")!;
+                var r = music.GetComponent<RectTransform>()!.ScreenRect;
+                host.Tap(new Vector2(r.x + r.width * 0.25f, r.center.Y));
+                Assert.Equal(0.25f, host.Game.Audio.musicVolume, 2);
+                Assert.Equal("25%", host.TextOf("VolumeMusica/Valore"));
+                host.Click("SchermoIntero/Casella");
+                Assert.True(host.Game.Screen.fullScreen);
+                host.Click("ImpostazioniPanel/Pannello/ChiudiButton");
+                Assert.Null(host.Find("ImpostazioniPanel"));
+            }
+            using var again = new GameHost(Content.NoxContent.Register, dataDir: dir);
+            Assert.Equal(0.25f, again.Game.Audio.musicVolume, 2);
+            Assert.True(again.Game.Screen.fullScreen);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void The_chosen_difficulty_is_shown()
+    {
+        using var host = Menu();
+        host.Click("Difficolta4");
+        Assert.Equal("Difficoltà: Incubo", host.TextOf("DifficoltaTesto"));
+        Assert.Equal(4, NightHost.Int(host, "DifficultyLevel"));
+    }
+}
