@@ -1,4 +1,5 @@
 using Nox.Game.Content;
+using Nox.Game.Night.Scenes;
 using Nox.Platform.Hosting;
 using Nox.Platform.Net;
 
@@ -34,10 +35,22 @@ public sealed class GameServiceAddress
         return new GameServiceAddress(baseUrl);
     });
 
-    /// <summary>Publishes the address when the game's content is registered, before any scene runs.</summary>
+    /// <summary>
+    /// Publishes the address when the game's content is registered, before any scene runs, and places a
+    /// ServerConnect on the object each night scene keeps for it.
+    /// </summary>
     sealed class Setup : IContentModule
     {
         public int Order => 5;
-        public void Register(Nox.Platform.Core.Game game) => For(game);
+
+        public void Register(Nox.Platform.Core.Game game)
+        {
+            For(game);
+            NightServiceWiring.For(game).Attach = static (obj, flowchart) =>
+            {
+                var client = obj.GetComponent<ServerConnect>() ?? obj.AddComponent<ServerConnect>();
+                client.NOXFlowchart = flowchart;
+            };
+        }
     }
 }
