@@ -49,10 +49,12 @@ public static class CommandLine
             string arg = args[i];
             string name = arg;
             string? inline = null;
-            if (arg.StartsWith("--Nox:", StringComparison.Ordinal))
+            if (arg.StartsWith("--Nox:", StringComparison.OrdinalIgnoreCase))
             {
-                if (!arg.Contains('=')) { error = $"setting '{arg}' needs a value: write {arg}=VALUE"; return false; }
                 options.SettingArgs.Add(arg);
+                if (arg.Contains('=')) continue;
+                if (i + 1 >= args.Count || args[i + 1].StartsWith('-')) { error = $"setting '{arg}' needs a value: write {arg}=VALUE"; return false; }
+                options.SettingArgs.Add(args[++i]);
                 continue;
             }
             if (arg.StartsWith("--", StringComparison.Ordinal) && arg.IndexOf('=') is var eq and > 2)
