@@ -11,7 +11,7 @@ internal static class BootScene
 {
     public static void Build(Platform.Core.Game game)
     {
-        NightArt.Backdrop(game, Sky.Night);
+        NightArt.Backdrop(game, Sky.Night, showMoon: false);
         NightScenes.Globals(game);
         var flow = NightScenes.Flowchart(game, "FlowchartOrchestrator", NightFlowcharts.Boot);
         NightScenes.With<GestoreNotte>(flow.gameObject, g => g.NOXFlowchart = flow);

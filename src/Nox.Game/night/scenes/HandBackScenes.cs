@@ -52,6 +52,19 @@ internal static class HandBackScenes
         NightAudio.Clicks(canvas);
     }
 
+    public static void BuildLeft(Platform.Core.Game game)
+    {
+        NightArt.Backdrop(game, Sky.Night);
+        var flow = Common(game, NightFlowcharts.NightmareLeft, "NightmareLeftFlowchart");
+        var canvas = NightScenes.Canvas(game);
+        var card = Card(canvas, flow);
+        var menu = card.Find("MenuButton")!;
+        menu.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(150, -150);
+        menu.GetComponent<RectTransform>()!.sizeDelta = new Vector2(280, 62);
+        NightUi.BlockButton(card, "RiprovaButton", "Riprova l'incubo", flow, "Riprova", new Vector2(-150, -150), new Vector2(280, 62), NightUi.PrimaryColor, 26);
+        NightAudio.Clicks(canvas);
+    }
+
     static Image UiFactory(SceneObject canvas)
     {
         var img = Content.UiFactory.Image(canvas, "Orologio", Platform.Rendering.Color.white, new Vector2(0.5f, 1f), new Vector2(0, -95), new Vector2(150, 150));
