@@ -13,10 +13,16 @@ static class SoldiKit
     public const string Passed = "NOX-NightmarePassed";
     public const string TimeOut = "NOX-NightTimeOut";
 
-    public static GameHost Host(int seed = 1)
+    public static GameHost Host(int seed = 1, string? serviceUrl = null)
     {
         Reset();
-        var host = new GameHost(NoxContent.Register, seed);
+        NOX.Costanti.ResetStatics();
+        var settings = serviceUrl == null ? null : new Dictionary<string, string?>
+        {
+            ["Nox:ServiceBaseUrl"] = serviceUrl,
+            ["Nox:RequestTimeoutSeconds"] = "5",
+        };
+        var host = new GameHost(NoxContent.Register, seed, settings: settings);
         // The night's own scenes may not be part of this build; stand-ins show where the flowcharts lead.
         foreach (var scene in new[] { Passed, TimeOut })
             if (!host.Game.Scenes.Exists(scene)) host.Game.Scenes.Register(scene, g => g.World.Create(scene + "-marker"));

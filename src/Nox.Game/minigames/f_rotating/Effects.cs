@@ -73,3 +73,13 @@ public sealed class BallBump : Component
         _source.PlayOneShot(_source.clip, Math.Clamp(speed / 6f, 0.15f, 1f));
     }
 }
+
+/// <summary>A result screen draws nothing while it is scaled to nothing (outlines and shadows included).</summary>
+public sealed class ShownWhenScaled : Component
+{
+    public override void LateUpdate()
+    {
+        var group = GetComponent<Nox.Platform.UI.CanvasGroup>();
+        if (group != null) group.alpha = transform.localScale.X >= 1f ? 1f : 0f;
+    }
+}

@@ -22,7 +22,10 @@ static class LevelScene
     public static void Build(Game game, LevelData level, int levelCount)
     {
         var w = game.World;
-        Camera(game, "backgrounds/bck1");
+        var cam = Camera(game, "backgrounds/bck1");
+        // Small levels are seen closer; a level turned any way still fits the view.
+        float halfW = level.Width * LevelData.TileSize / 2f, halfH = level.Height * LevelData.TileSize / 2f;
+        cam.GetComponent<Camera>()!.orthographicSize = Math.Clamp(MathF.Sqrt(halfW * halfW + halfH * halfH) + 0.6f, 3.2f, CameraSize);
         PersistentObjects(game);
         Flowchart(game, "GlobalVariables", "GlobalVariables.yaml");
         Flowchart(game, "F-level_Flowchart", "F-level_Flowchart.yaml");
@@ -270,13 +273,15 @@ static class LevelScene
     /// <summary>A result screen under the canvas, scaled to nothing until it is shown.</summary>
     static SceneObject ResultScreen(SceneObject canvas, string name, string title, string line, string scoreName, string levelsName)
     {
-        var screen = Layer(canvas, name, Color.Hex("#05031199"));
+        var screen = Layer(canvas, name, Color.Hex("#05031170"));
         Card(screen, "Card", Mid, new Vector2(0, -10), new Vector2(640, 480));
         Label(screen, "Title", title, 60, Mid, new Vector2(0, 170), new Vector2(600, 74), Gold);
         Label(screen, "Line", line, 24, Mid, new Vector2(0, 112), new Vector2(600, 34));
         Label(screen, scoreName, "", 30, Mid, new Vector2(0, 40), new Vector2(600, 90));
         Label(screen, levelsName, "", 26, Mid, new Vector2(0, -62), new Vector2(600, 80));
         screen.transform.localScale = Vector3.Zero;
+        screen.AddComponent<CanvasGroup>().alpha = 0f;
+        screen.AddComponent<ShownWhenScaled>();
         return screen;
     }
 }

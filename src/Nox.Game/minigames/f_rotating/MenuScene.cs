@@ -172,8 +172,8 @@ static class MenuScene
     /// <summary>The girl and the coin beside the menu, looking at each other.</summary>
     static void MenuBalls(Game game)
     {
-        var girl = game.World.Create("MenuGirl", new Vector3(-7.2f, -2.9f, 0));
-        var coin = game.World.Create("MenuCoin", new Vector3(7.2f, -2.9f, 0));
+        var girl = game.World.Create("MenuGirl", new Vector3(-7.2f, -3.45f, 0));
+        var coin = game.World.Create("MenuCoin", new Vector3(7.2f, -3.45f, 0));
         foreach (var (o, sprite, other) in new[] { (girl, SoldiArt.HappyGirl, coin), (coin, SoldiArt.HappyCoin, girl) })
         {
             o.transform.localScale = new Vector3(3.2f, 3.2f, 1f);

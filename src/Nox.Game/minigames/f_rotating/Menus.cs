@@ -134,7 +134,7 @@ public sealed class Menus : Component
             SceneManager.LoadScene(LevelPath + (Vars.F_completedLevels + Vars.F_firstLevel).ToString(CI));
             return;
         }
-        NightSave.Request(Find("GameManager")?.GetComponent<NightmaresRoutines>(), F_Flowchart);
+        if (F_Flowchart != null) Find("GameManager")?.GetComponent<NightmaresRoutines>()?.NOXSaveNightmare(F_Flowchart);
         F_Flowchart?.ExecuteBlock("Set_Win");
     }
 
@@ -160,8 +160,8 @@ public sealed class Menus : Component
                 f.SetIntegerVariable("NOX_localScore", Vars.NOX_localScore);
                 f.SetIntegerVariable("NOX_localTime", (int)Vars.NOX_localTime);
                 f.SetIntegerVariable("NightmareLevelPlaying", Vars.F_firstLevel + Vars.F_completedLevels);
+                routines?.NOXSaveNightmare(f);
             }
-            NightSave.Request(routines, f);
         }
         // Completing a level opens the next one on the level-select page and counts it in the statistics.
         if (PlayerPrefs.GetInt("levelUnlock", 0) < n + 1) PlayerPrefs.SetInt("levelUnlock", n + 1);

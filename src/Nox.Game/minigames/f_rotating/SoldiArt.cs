@@ -240,7 +240,8 @@ public static class SoldiArt
         {
             case 1:
                 shapes.Add(Shape.Circle(new Vector2(7.5f, 3.6f), 1.1f, Color.Hex("#fff4c9")));
-                shapes.Add(Shape.Circle(new Vector2(7.05f, 3.85f), 0.95f, Color.Hex(top)));
+                // the shadow takes the sky's colour where the moon hangs
+                shapes.Add(Shape.Circle(new Vector2(7.05f, 3.85f), 0.95f, Color.Lerp(Color.Hex(top), Color.Hex(bottom), 3f / (bands - 1))));
                 break;
             case 2:
                 for (int i = 0; i < 6; i++)

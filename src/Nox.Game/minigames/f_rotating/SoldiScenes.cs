@@ -43,7 +43,6 @@ static class SoldiScenes
         Source(sound, "ExplosionSound", SoldiSounds.Explosion);
         Source(sound, "GameOverSound", SoldiSounds.GameOver);
         Source(sound, "BumpSound", SoldiSounds.Bump);
-        Source(sound, "PageSound", SoldiSounds.PageTurn);
         game.World.Create("PlaytimeCalc").AddComponent<Playtime>();
     }
 

@@ -5,7 +5,7 @@ namespace NOXFSoldi;
 /// <summary>The sounds of nightmare F, made once and shared by its scenes.</summary>
 public static class SoldiSounds
 {
-    static AudioClip? s_click, s_levelEnd, s_explosion, s_gameOver, s_bump, s_music, s_page;
+    static AudioClip? s_click, s_levelEnd, s_explosion, s_gameOver, s_bump, s_music;
 
     static float N(int semis) => ClipSynth.Note(semis);
 
@@ -23,8 +23,6 @@ public static class SoldiSounds
 
     /// <summary>A soft knock when a ball hits a wall.</summary>
     public static AudioClip Bump => s_bump ??= ClipSynth.Tone("f-bump", 140f, 0.09f, Wave.Sine, 0.6f, 28f);
-
-    public static AudioClip PageTurn => s_page ??= ClipSynth.Sweep("f-page", 300f, 900f, 0.18f, Wave.Sine, 0.18f);
 
     /// <summary>A quiet music-box loop for the menu and the levels.</summary>
     public static AudioClip Music => s_music ??= ClipSynth.Melody("f-music", new[]
