@@ -167,7 +167,7 @@ static class MenuScene
     }
 
     static void Back(SceneObject page, Menus menus) =>
-        Button(page, "Back", "INDIETRO", new Vector2(0f, 0f), new Vector2(150, 90), new Vector2(220, 62), menus, nameof(Menus.MainMenuUI), null, 26);
+        Button(page, "Back", "INDIETRO", new Vector2(0f, 1f), new Vector2(150, -60), new Vector2(220, 62), menus, nameof(Menus.MainMenuUI), null, 26);
 
     /// <summary>The girl and the coin beside the menu, looking at each other.</summary>
     static void MenuBalls(Game game)
