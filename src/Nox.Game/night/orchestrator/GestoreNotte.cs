@@ -77,7 +77,11 @@ public sealed class GestoreNotte : Component
     }
 
     /// <summary>The scene that starts the nightmare of this index (<see cref="NOXExtraMethods.LetterToIndex"/>), "" when it is not in this build.</summary>
-    public string ScenaIncubo(int indice) => Entry(LetterOf(indice))?.Scene ?? "";
+    public string ScenaIncubo(int indice)
+    {
+        string scene = Entry(LetterOf(indice))?.Scene ?? "";
+        return scene.Length > 0 && SceneManager.Exists(scene) ? scene : "";
+    }
 
     /// <summary>The nightmare's title, "" for an index outside "ABCDEFGHIL".</summary>
     public string TitoloIncubo(int indice)
