@@ -62,6 +62,8 @@ public class TruccoPlayTests
         Assert.Equal(77, f.Flow.GetIntegerVariable("NOX_localScore"));
         Assert.Equal((int)Vars.NOX_localTime, f.Flow.GetIntegerVariable("NOX_localTime"));
         Assert.Equal($"Avresti guadagnato {ScoreManager.Show(f.Score.currentScore)} punti\nPunti nottata: 1200", f.Host.TextOf("OverScore"));
+        // The game's points become the device's record at once.
+        Assert.Equal(f.Score.currentScore, f.Host.Game.Store.GetFloat(ScoreManager.HighScoreKey));
     }
 
     [Fact]

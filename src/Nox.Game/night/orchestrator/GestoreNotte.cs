@@ -16,8 +16,8 @@ public sealed class GestoreNotte : Component
 
     public Flowchart? NOXFlowchart;
 
-    /// <summary>True when a game service base URL is configured.</summary>
-    public bool ServizioOnline() => NOXExtraMethods.ServiceBase(Game) != null;
+    /// <summary>True when a game service base URL is configured and the version check did not find it unreachable.</summary>
+    public bool ServizioOnline() => NOX.GameServiceAddress.For(Game).Online;
 
     /// <summary>Fills the night state with a new night made of the nightmares playable in this build.</summary>
     public void PreparaNottataOffline()

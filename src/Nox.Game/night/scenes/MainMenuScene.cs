@@ -33,9 +33,9 @@ internal static class MainMenuScene
 
         BuildLoginForm(canvas, flow, play);
         NightUi.MessageForm(canvas, "LoginErrorForm", "Accesso non riuscito",
-            "Nome utente o password non validi. Controlla e riprova.", flow, "ChiudiErroreLogin", "Riprova");
-        NightUi.MessageForm(canvas, "NoSessionErrorForm", "Nessuna nottata salvata",
-            "Non c'è una nottata salvata da riprendere. Inizia una nuova nottata!", flow, "ChiudiNoSession");
+            "Nome utente o password non validi, oppure il servizio di gioco non risponde. Controlla e riprova.", flow, "ChiudiErroreLogin", "Riprova");
+        NightUi.MessageForm(canvas, "NoSessionErrorForm", "Nottata non disponibile",
+            "Non c'è una nottata salvata da riprendere, oppure il servizio di gioco non risponde. Riprova tra poco.", flow, "ChiudiNoSession");
         NightUi.MessageForm(canvas, "ServizioOfflineForm", "Servizio non disponibile",
             "Registrazione e classifica sono pagine del servizio di gioco online, che in questa installazione non è configurato.",
             flow, "ChiudiServizioOffline");

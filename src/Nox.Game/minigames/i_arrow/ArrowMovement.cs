@@ -1,0 +1,40 @@
+using System.Globalization;
+using Nox.Platform.Core;
+using Nox.Platform.UI;
+
+namespace NOXIMoto;
+
+/// <summary>Flies the arrow along the way it points, speeding up slowly, and keeps the height score.</summary>
+public sealed class ArrowMovement : Component
+{
+    public Text? score;
+    /// <summary>World units per second.</summary>
+    public float speed;
+    int _shownHeight = int.MinValue, _shownTarget = int.MinValue;
+
+    public override void Start()
+    {
+        Vars.NOX_localScore = 0;
+        score = Find("ScoreText")?.GetComponent<Text>();
+        speed = Vars.I_speed;
+        Vars.IsPlaying = true;
+    }
+
+    public override void Update()
+    {
+        Vars.IsPlaying = true;
+        float dt = Time.deltaTime;
+        transform.position += transform.up * (dt * speed);
+        Vars.NOX_localScore = (int)transform.position.Y;
+        int target = Vars.PassTarget;
+        // The text changes once per unit of height; building it every frame would only make garbage.
+        if (score != null && (Vars.NOX_localScore != _shownHeight || target != _shownTarget))
+        {
+            _shownHeight = Vars.NOX_localScore;
+            _shownTarget = target;
+            score.text = "PUNTI: " + (Vars.NOX_localScore * 10).ToString(CultureInfo.InvariantCulture) + "/"
+                         + target.ToString(CultureInfo.InvariantCulture);
+        }
+        speed += dt / 50f;
+    }
+}

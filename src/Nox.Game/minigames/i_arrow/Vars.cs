@@ -1,0 +1,125 @@
+using NOX;
+using Nox.Platform.Core;
+using Nox.Platform.Story;
+using Nox.Platform.UI;
+
+namespace NOXIMoto;
+
+/// <summary>
+/// The arrow climb's share of the night state and its tuning, kept in statics that outlive the scene.
+/// Loaded from the story flowchart when the component starts.
+/// </summary>
+public sealed class Vars : Component
+{
+    /// <summary>The mini-game's story flowchart; the night state is read through it.</summary>
+    public Flowchart? NOXFlowchart;
+
+    /// <summary>Where the nightmare's instructions are shown.</summary>
+    public Text? testoIstruzioni;
+
+    public static int NOX_globalScore;
+    /// <summary>The height of the running climb in whole world units (not its points).</summary>
+    public static int NOX_localScore;
+    public static int NOX_diff;
+    public static int NOX_nightmarePos;
+    public static int NOX_NightmareLevelPlaying;
+    public static int NOX_globalTime;
+    public static float NOX_localTime;
+    public static int NOX_maxTime;
+    public static int NOX_ServerDifficultyLevel;
+    public static float tempoRimanente;
+    public static int debug;
+    public static bool IsPlaying;
+    public static string flowchartName = "";
+
+    /// <summary>Serial number of the last track segment built.</summary>
+    public static int gameAreaObjectsCount = 1;
+    public static float I_speed;
+    public static int I_scoreMultipl;
+    public static int[] I_winBaseScore = DefaultWinTable();
+
+    public override void Start()
+    {
+        if (NOXFlowchart == null)
+        {
+            Debug.LogWarning("Vars: no story flowchart set; the night state is not loaded");
+            return;
+        }
+        var share = NightBridge.Load(NOXFlowchart, testoIstruzioni, BridgeProfiles.I);
+        NOX_globalScore = share.NOX_globalScore;
+        NOX_localScore = share.NOX_localScore;
+        NOX_diff = share.NOX_diff;
+        NOX_nightmarePos = share.NOX_nightmarePos;
+        NOX_NightmareLevelPlaying = share.NOX_NightmareLevelPlaying;
+        NOX_globalTime = share.NOX_globalTime;
+        NOX_localTime = share.NOX_localTime;
+        NOX_maxTime = share.NOX_maxTime;
+        NOX_ServerDifficultyLevel = share.NOX_ServerDifficultyLevel;
+        tempoRimanente = share.tempoRimanente;
+        debug = share.debug;
+        flowchartName = share.flowchartName;
+        Tune();
+        Debug.Log("--->" + flowchartName);
+    }
+
+    /// <summary>Speed, points per unit of height and the pass table from the loaded difficulty values.</summary>
+    public static void Tune()
+    {
+        int d = NOX_diff, s = NOX_ServerDifficultyLevel;
+        I_speed = 2 * d;
+        I_scoreMultipl = 10 * d;
+        I_winBaseScore = new int[10];
+        for (int i = 0; i < 10; i++) I_winBaseScore[i] = 10 * s + 50 + 200 * i;
+        if (debug == 1)
+        {
+            I_scoreMultipl = 10 * I_scoreMultipl;
+            for (int i = 0; i < 10; i++) I_winBaseScore[i] = 10 + 20 * i;
+        }
+    }
+
+    /// <summary>
+    /// Points a run must reach. A position beyond the table (a night longer than ten nightmares) uses its
+    /// last entry, and a negative one its first, rather than failing the run.
+    /// </summary>
+    public static int PassTarget
+    {
+        get
+        {
+            var table = I_winBaseScore;
+            if (table.Length == 0) return 0;
+            return table[Math.Clamp(NOX_nightmarePos, 0, table.Length - 1)];
+        }
+    }
+
+    /// <summary>Points of the running climb: its height times the multiplier.</summary>
+    public static int RunPoints => NOX_localScore * I_scoreMultipl;
+
+    static int[] DefaultWinTable()
+    {
+        var t = new int[10];
+        for (int i = 0; i < 10; i++) t[i] = 100 + 200 * i;
+        return t;
+    }
+
+    /// <summary>Back to the values before the first scene start (tests).</summary>
+    public static void ResetStatics()
+    {
+        NOX_globalScore = 0;
+        NOX_localScore = 0;
+        NOX_diff = 0;
+        NOX_nightmarePos = 0;
+        NOX_NightmareLevelPlaying = 0;
+        NOX_globalTime = 0;
+        NOX_localTime = 0f;
+        NOX_maxTime = 0;
+        NOX_ServerDifficultyLevel = 0;
+        tempoRimanente = 0f;
+        debug = 0;
+        IsPlaying = false;
+        flowchartName = "";
+        gameAreaObjectsCount = 1;
+        I_speed = 0f;
+        I_scoreMultipl = 0;
+        I_winBaseScore = DefaultWinTable();
+    }
+}
