@@ -186,7 +186,7 @@ public sealed class ResumeAvailability : Component
     public override void Start()
     {
         _button = GetComponent<Button>();
-        _online = NOXExtraMethods.ServiceBase(Game) != null;
+        _online = NOX.GameServiceAddress.For(Game).Online;
     }
 
     public override void Update()
