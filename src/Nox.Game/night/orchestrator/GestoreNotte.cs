@@ -59,6 +59,12 @@ public sealed class GestoreNotte : Component
         Vars.training = practice ? 1 : 0;
     }
 
+    /// <summary>Marks the night that starts as a practice run or a real night ("Allenamento"), for the code that saves.</summary>
+    public void SegnaTipoNottata()
+    {
+        if (NOXFlowchart != null) Vars.training = NOXFlowchart.GetBooleanVariable("Allenamento") ? 1 : 0;
+    }
+
     /// <summary>
     /// The offline counterpart of the service's current-nightmare info: writes the instructions and the
     /// nightmare's difficulty, then runs "GameCycleExecutorPART2".
