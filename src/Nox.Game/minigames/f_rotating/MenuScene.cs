@@ -47,6 +47,7 @@ static class MenuScene
         menus.statsMenuUI = StatsPage(canvas, menus);
         menus.optionsMenuUI = OptionsPage(canvas, menus);
         menus.resetDataConfirmationDialog = ResetDialog(canvas, menus);
+        menus.leaveConfirmationDialog = LeaveDialog(canvas, menus);
 
         var fadeCanvas = UiFactory.Canvas(game, "FadeCanvas", order: 100);
         var img = UiFactory.Image(fadeCanvas, "Fade", new Color(0, 0, 0, 0), Mid, Vector2.Zero, Vector2.Zero);
@@ -64,7 +65,8 @@ static class MenuScene
         Button(page, "Levels", "LIVELLI", Mid, new Vector2(0, -28), new Vector2(320, 66), menus, nameof(Menus.LevelSelectMenuUI));
         Button(page, "Stats", "STATISTICHE", Mid, new Vector2(0, -104), new Vector2(320, 66), menus, nameof(Menus.StatsMenuUI));
         Button(page, "Options", "OPZIONI", Mid, new Vector2(0, -180), new Vector2(320, 66), menus, nameof(Menus.OptionsMenuUI));
-        Button(page, "Exit", "ESCI DAL GIOCO", Mid, new Vector2(0, -256), new Vector2(320, 58), menus, nameof(Menus.ExitTheGame), Color.Hex("#6b2a4a"), 24);
+        Button(page, "Leave", "ABBANDONA L'INCUBO", Mid, new Vector2(-128, -256), new Vector2(248, 54), menus, nameof(Menus.ShowLeaveConfirmationDialog), Color.Hex("#6b2a4a"), 20);
+        Button(page, "Exit", "ESCI DAL GIOCO", Mid, new Vector2(128, -256), new Vector2(248, 54), menus, nameof(Menus.ExitTheGame), Color.Hex("#6b2a4a"), 20);
 
         var score = Card(page, "ScoreCard", new Vector2(1f, 0.5f), new Vector2(-215, 10), new Vector2(350, 300));
         Label(score, "ScoreTitle", "PUNTEGGIO", 26, new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(320, 36), Gold);
@@ -162,6 +164,20 @@ static class MenuScene
             nameof(Menus.ResetAllData), Color.Hex("#8a2a3a"), 26);
         Button(card, "ResetNo", "NO", new Vector2(0.5f, 0f), new Vector2(150, 60), new Vector2(260, 64), menus,
             nameof(Menus.HideResetDataConfirmationDialog), null, 26);
+        dialog.SetActive(false);
+        return dialog;
+    }
+
+    static SceneObject LeaveDialog(SceneObject canvas, Menus menus)
+    {
+        var dialog = Layer(canvas, "LeaveConfirmationDialog", Color.Hex("#000000b0"));
+        var card = Card(dialog, "LeaveCard", Mid, Vector2.Zero, new Vector2(640, 300));
+        Label(card, "LeaveQuestion", "Vuoi abbandonare l'incubo?\nI punti di questo incubo andranno persi, il tempo passato resta.", 28,
+            new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(600, 120));
+        Button(card, "LeaveYes", "SÌ, ABBANDONA", new Vector2(0.5f, 0f), new Vector2(-150, 60), new Vector2(260, 64), menus,
+            nameof(Menus.LeaveNightmare), Color.Hex("#8a2a3a"), 26);
+        Button(card, "LeaveNo", "NO", new Vector2(0.5f, 0f), new Vector2(150, 60), new Vector2(260, 64), menus,
+            nameof(Menus.HideLeaveConfirmationDialog), null, 26);
         dialog.SetActive(false);
         return dialog;
     }

@@ -37,6 +37,8 @@ public sealed class Menus : Component
     public AudioSource? buttonSound;
     public bool imMainMenu = true;
 
+    /// <summary>Asks before the nightmare is given up.</summary>
+    public SceneObject? leaveConfirmationDialog;
     /// <summary>The play button's caption, which says when the nightmare can be left.</summary>
     public Text? playButtonText;
     /// <summary>The pause button of a level, hidden once a result screen shows.</summary>
@@ -398,6 +400,32 @@ public sealed class Menus : Component
         superato = 0;
         Vars.NOX_localScore = 0;
         resetDataConfirmationDialog?.SetActive(false);
+    }
+
+    public void ShowLeaveConfirmationDialog()
+    {
+        Click();
+        leaveConfirmationDialog?.SetActive(true);
+    }
+
+    public void HideLeaveConfirmationDialog()
+    {
+        Click();
+        leaveConfirmationDialog?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Gives the nightmare up and goes back to the night: the time spent still counts against the night, the
+    /// night's own scene drops the score.
+    /// </summary>
+    public void LeaveNightmare()
+    {
+        Click();
+        leaveConfirmationDialog?.SetActive(false);
+        if (F_Flowchart == null) return;
+        Find("GameManager")?.GetComponent<NightmaresRoutines>()?.NOXNightmareUpdate(
+            new NightmareUpdate(F_Flowchart) { localTime = Vars.NOX_localTime, localScore = Vars.NOX_localScore });
+        F_Flowchart.ExecuteBlock("Esci");
     }
 
     /// <summary>

@@ -15,7 +15,7 @@ static class SoldiScenes
 
     public static readonly Color Gold = Color.Hex("#f2b632");
     public static readonly Color Purple = Color.Hex("#4b3a8f");
-    public static readonly Color DeepPurple = Color.Hex("#1c1440e6");
+    public static readonly Color DeepPurple = Color.Hex("#1c1440f8");
     public static readonly Color TextLight = Color.Hex("#fff6e0");
 
     public static SceneObject Camera(Game game, string background)
