@@ -19,6 +19,11 @@ public sealed class OptInFactAttribute : FactAttribute
 /// <summary>
 /// The level author's tool: makes random layouts of a given size and style, solves each in the real scene,
 /// keeps those whose shortest solution is robust, and writes them with their measures for choosing by hand.
+/// <para>Run with NOX_F_LEVELGEN=1, NOX_F_TIER (a, b, c, d, e rooms; n, m, x mazes), NOX_F_TRIES and NOX_F_SEED;
+/// candidates go to the temporary folder as f-candidates-TIER-SEED.txt. The physics library keeps scratch state
+/// in statics, so each process solves on one thread: start several processes with different seeds to go faster.
+/// Solve_levels_without_a_solution (NOX_F_LEVELS=path, NOX_F_RESOLVE=1 to redo all) fills in a levels file's
+/// missing solutions after its layouts have been edited by hand.</para>
 /// </summary>
 public class LevelGenerator(ITestOutputHelper output)
 {

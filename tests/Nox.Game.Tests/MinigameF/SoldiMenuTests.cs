@@ -141,6 +141,9 @@ public class SoldiMenuTests
         Assert.Equal("AUDIO SI", host.TextOf("SoundOnOff"));
         host.Game.Audio.listenerVolume = 0.5f;
         menus.ShowOptionsMenu();
+        Assert.Equal("AUDIO SI", host.TextOf("SoundOnOff"));
+        host.Game.Audio.listenerVolume = 0f;
+        menus.ShowOptionsMenu();
         Assert.Equal("AUDIO NO", host.TextOf("SoundOnOff"));
     }
 

@@ -74,12 +74,15 @@ public sealed class BallBump : Component
     }
 }
 
-/// <summary>A result screen draws nothing while it is scaled to nothing (outlines and shadows included).</summary>
+/// <summary>A result screen draws and catches nothing while it is scaled to nothing (outlines and shadows included).</summary>
 public sealed class ShownWhenScaled : Component
 {
     public override void LateUpdate()
     {
         var group = GetComponent<Nox.Platform.UI.CanvasGroup>();
-        if (group != null) group.alpha = transform.localScale.X >= 1f ? 1f : 0f;
+        if (group == null) return;
+        bool shown = transform.localScale.X >= 1f;
+        group.alpha = shown ? 1f : 0f;
+        group.blocksRaycasts = shown;
     }
 }

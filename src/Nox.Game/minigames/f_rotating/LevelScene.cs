@@ -280,7 +280,9 @@ static class LevelScene
         Label(screen, scoreName, "", 30, Mid, new Vector2(0, 40), new Vector2(600, 90));
         Label(screen, levelsName, "", 26, Mid, new Vector2(0, -62), new Vector2(600, 80));
         screen.transform.localScale = Vector3.Zero;
-        screen.AddComponent<CanvasGroup>().alpha = 0f;
+        var group = screen.AddComponent<CanvasGroup>();
+        group.alpha = 0f;
+        group.blocksRaycasts = false;
         screen.AddComponent<ShownWhenScaled>();
         return screen;
     }

@@ -370,13 +370,16 @@ public sealed class Menus : Component
         RefreshSoundText();
     }
 
-    /// <summary>"AUDIO NO" when the game is muted as a whole or this mini-game's sounds are off.</summary>
+    /// <summary>
+    /// "AUDIO NO" when the game is silent as a whole or this mini-game's sounds are off; a master volume turned
+    /// down on the settings screen is still sound.
+    /// </summary>
     void RefreshSoundText()
     {
         var t = soundOnOffText?.GetComponent<Text>();
         if (t == null) return;
         var sources = SoundSources();
-        bool off = Audio.listenerVolume != 1f || (sources.Length > 0 && sources.All(s => s.volume <= 0f));
+        bool off = Audio.listenerVolume <= 0f || (sources.Length > 0 && sources.All(s => s.volume <= 0f));
         t.text = off ? "AUDIO NO" : "AUDIO SI";
     }
 
