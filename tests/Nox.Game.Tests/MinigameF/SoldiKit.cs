@@ -13,7 +13,7 @@ static class SoldiKit
     public const string Passed = "NOX-NightmarePassed";
     public const string TimeOut = "NOX-NightTimeOut";
 
-    public static GameHost Host(int seed = 1, string? serviceUrl = null)
+    public static GameHost Host(int seed = 1, string? serviceUrl = null, Microsoft.Extensions.Logging.ILoggerFactory? logs = null)
     {
         Reset();
         NOX.Costanti.ResetStatics();
@@ -22,7 +22,7 @@ static class SoldiKit
             ["Nox:ServiceBaseUrl"] = serviceUrl,
             ["Nox:RequestTimeoutSeconds"] = "5",
         };
-        var host = new GameHost(NoxContent.Register, seed, settings: settings);
+        var host = new GameHost(NoxContent.Register, seed, settings: settings, loggerFactory: logs);
         // The night's own scenes may not be part of this build; stand-ins show where the flowcharts lead.
         foreach (var scene in new[] { Passed, TimeOut })
             if (!host.Game.Scenes.Exists(scene)) host.Game.Scenes.Register(scene, g => g.World.Create(scene + "-marker"));
@@ -31,6 +31,7 @@ static class SoldiKit
 
     public static void Reset()
     {
+        orchestrator.Vars.ResetStatics();
         Vars.ResetStatics();
         Menus.ResetStatics();
         Sound.ResetStatics();

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Nox.Game.Tests.Service;
 using Nox.Platform.Hosting;
 using Nox.Platform.Net;
@@ -10,17 +11,24 @@ public class SoldiSaveTests
 {
     const string SavePath = "/api/save_game/";
 
-    static GameHost NightAt(TestService svc)
+    /// <summary>A token of the test's own: a request left over from an earlier test may reach a reused port.</summary>
+    readonly CapturingLoggerProvider Log = new();
+
+    readonly string _token = "tok-f-" + Guid.NewGuid().ToString("N")[..8];
+
+    ReceivedRequest[] Saves(TestService svc) => svc.Received.Where(r => r.Path == SavePath && r.Authorization == "Token " + _token).ToArray();
+
+    GameHost NightAt(TestService svc)
     {
         svc.Answer(SavePath, "{\"code\":0}");
-        var host = SoldiKit.Host(serviceUrl: svc.BaseUrl);
+        var host = SoldiKit.Host(serviceUrl: svc.BaseUrl, logs: LoggerFactory.Create(b => b.AddProvider(Log)));
         host.LoadScene(Menus.MenuScene);
         var f = SoldiKit.Globals(host);
         f.SetIntegerVariable("DifficultyLevel", 2);
         f.SetIntegerVariable("NightmarePlaying", 1);
         f.SetIntegerVariable("ServerDifficultyLevel", 3);
         f.SetIntegerVariable("NOX_maxTime", 3600);
-        f.SetStringVariable("UserToken", "tok-f");
+        f.SetStringVariable("UserToken", _token);
         host.Step();
         return host;
     }
@@ -47,11 +55,10 @@ public class SoldiSaveTests
         Until(host, () => SoldiKit.Won(host), 150);
         Assert.True(SoldiKit.Won(host));
         Until(host, () => false, 10);
-        var sent = svc.Received.Where(r => r.Path == SavePath).ToArray();
-        Assert.Equal(saves, sent.Length);
+        var sent = Saves(svc);
+        Assert.True(saves == sent.Length, $"{sent.Length} saves: " + string.Join(" | ", svc.Received.Select(r => r.Path + " " + r.Authorization + " " + r.Body)) + "\n" + string.Join("\n", Log.Lines));
         if (saves == 1)
         {
-            Assert.Equal("Token tok-f", sent[0].Authorization);
             Assert.Contains("\"nightmare_score\":400", sent[0].Body);
             Assert.Contains("\"current_level_index\":2", sent[0].Body);
             Assert.Contains("\"current_nightmare_index\":2", sent[0].Body);
@@ -67,8 +74,9 @@ public class SoldiSaveTests
         Vars.NOX_localScore = 5200;
         SoldiKit.Globals(host).SetIntegerVariable("NOX_localScore", 5200);
         host.Click("/Canvas/MainMenuUI/Play");
-        Until(host, () => host.SceneName == SoldiKit.Passed && svc.Received.Any(r => r.Path == SavePath));
+        Until(host, () => host.SceneName == SoldiKit.Passed && Saves(svc).Length > 0);
         Assert.Equal(SoldiKit.Passed, host.SceneName);
-        Assert.Contains("\"nightmare_score\":5200", svc.Single(SavePath).Body);
+        // The nightmare's own save comes first; the night's scene then saves the whole night.
+        Assert.Contains("\"nightmare_score\":5200", Saves(svc)[0].Body);
     }
 }
