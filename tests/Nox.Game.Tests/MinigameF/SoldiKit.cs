@@ -53,9 +53,6 @@ static class SoldiKit
     public static Flowchart Globals(GameHost host) => Flowchart.Find(host.Game.World, "GlobalVariables")
         ?? throw new InvalidOperationException("no GlobalVariables in " + host.SceneName);
 
-    /// <summary>Clicks an interface element whose name is shared, by its path.</summary>
-    public static void ClickAt(GameHost host, string path) => host.Click(path);
-
     /// <summary>The wheel's centre on the screen (the level turns about the middle of the view).</summary>
     public static Vector2 Centre(GameHost host) => new(host.Game.Screen.width / 2f, host.Game.Screen.height / 2f);
 
