@@ -190,8 +190,8 @@ public static class BorsettaArt
             var p = new Vector2((float)rng.NextDouble() * 7.4f - 3.7f, (float)rng.NextDouble() * 13f - 6.5f);
             s.Add(Shape.Circle(p, 0.015f + (float)rng.NextDouble() * 0.04f, new Color(1, 1, 1, 0.25f + (float)rng.NextDouble() * 0.6f), 6));
         }
-        s.Add(Shape.Circle(new Vector2(2.2f, 4.9f), 0.75f, Color.Hex("#f7f1c8")));
-        s.Add(Shape.Circle(new Vector2(2.5f, 5.1f), 0.66f, Color.Hex("#141035")));
+        s.Add(Shape.Circle(new Vector2(-2.6f, 2.4f), 0.6f, Color.Hex("#f7f1c8")));
+        s.Add(Shape.Circle(new Vector2(-2.36f, 2.56f), 0.53f, Color.Hex("#141035")));
         return new Sprite("cielo", s.ToArray());
     }
 

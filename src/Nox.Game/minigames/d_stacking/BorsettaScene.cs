@@ -150,13 +150,13 @@ public sealed class BorsettaScene : IContentModule
             img.sprite = BorsettaArt.Handbag(BorsettaArt.Designs[index]);
             img.raycastTarget = false;
         }
-        var instructions = UiFactory.Label(menu, "Istruzioni", Instructions, 28, new Vector2(0.5f, 0.5f), new Vector2(0, -90), new Vector2(640, 210));
+        var instructions = UiFactory.Label(menu, "Istruzioni", Instructions, 28, new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(640, 210));
         instructions.color = Soft;
-        var menuTempo = UiFactory.Label(menu, "Tempo", "", 28, new Vector2(0.5f, 0.5f), new Vector2(0, -240), new Vector2(640, 80));
+        var menuTempo = UiFactory.Label(menu, "Tempo", "", 28, new Vector2(0.5f, 0.5f), new Vector2(0, -210), new Vector2(640, 80));
         menuTempo.color = Rose;
-        var playBtn = UiFactory.Button(menu, "GiocaButton", "Gioca", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(420, 116), Go, 48);
-        var soundBtn = UiFactory.Button(menu, "SuonoButton", "Suono: sì", new Vector2(0.5f, 0f), new Vector2(-140, 180), new Vector2(260, 84), fontSize: 30);
-        var exitBtn = UiFactory.Button(menu, "EsciButton", "Esci", new Vector2(0.5f, 0f), new Vector2(140, 180), new Vector2(260, 84), fontSize: 30);
+        var playBtn = UiFactory.Button(menu, "GiocaButton", "Gioca", new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(420, 116), Go, 48);
+        var soundBtn = UiFactory.Button(menu, "SuonoButton", "Suono: sì", new Vector2(0.5f, 0f), new Vector2(-140, 150), new Vector2(260, 84), fontSize: 30);
+        var exitBtn = UiFactory.Button(menu, "EsciButton", "Esci", new Vector2(0.5f, 0f), new Vector2(140, 150), new Vector2(260, 84), fontSize: 30);
         exitBtn.BindBlock(flowchart, "Esci");
 
         // Play page
