@@ -169,9 +169,9 @@ public sealed class BorsettaScene : IContentModule
         var playTempo = UiFactory.Label(gameUi, "Tempo", "", 24, new Vector2(0f, 1f), new Vector2(300, -122), new Vector2(560, 66), TextAlign.MiddleLeft);
         playTempo.color = Rose;
         var pauseBtn = UiFactory.Button(gameUi, "PauseButton", "II", new Vector2(1f, 1f), new Vector2(-75, -82), new Vector2(104, 104), fontSize: 44);
-        var hint = UiFactory.Label(gameUi, "SuggerimentoTocco", "Tocca per lasciar cadere la borsetta", 32, new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(680, 50));
+        var hint = UiFactory.Label(gameUi, "SuggerimentoTocco", "Tocca per lasciar cadere la borsetta", 32, new Vector2(0.5f, 0f), new Vector2(0, 820), new Vector2(680, 50));
         hint.color = Color.white;
-        hint.shadowColor = Color.Hex("#000000aa");
+        hint.shadowColor = Color.Hex("#000000dd");
         hint.enabled = false;
 
         var measure = gameplay.CreateChild("StackMeasurement");
