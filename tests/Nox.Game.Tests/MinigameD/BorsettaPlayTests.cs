@@ -181,6 +181,24 @@ public class BorsettaPlayTests
         Assert.Equal(dropped ? RigidbodyType2D.Dynamic : RigidbodyType2D.Kinematic, f.Body(f.Current).bodyType);
     }
 
+    [Fact]
+    public void On_the_desktop_escape_pauses_and_space_drops()
+    {
+        using var f = new BorsettaFixture();
+        f.StartGame();
+        f.WaitSwinging();
+        f.Host.Key(Nox.Platform.Input.KeyCode.Escape);
+        Assert.True(f.Active("PauseMenuUI"));
+        Assert.Equal(0f, f.Host.Game.Time.timeScale);
+        f.Host.Key(Nox.Platform.Input.KeyCode.Space);
+        Assert.NotNull(f.Current.GetComponent<SquareMovement>());
+        f.Host.Key(Nox.Platform.Input.KeyCode.Escape);
+        Assert.False(f.Active("PauseMenuUI"));
+        Assert.Equal((1f, true), (f.Host.Game.Time.timeScale, Vars.IsPlaying));
+        f.Host.Key(Nox.Platform.Input.KeyCode.Space);
+        Assert.Null(f.Current.GetComponent<SquareMovement>());
+    }
+
     [Theory]
     [InlineData(1, 4f, 10f)]
     [InlineData(3, 8f, 20f)]

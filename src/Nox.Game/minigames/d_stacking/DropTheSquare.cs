@@ -1,5 +1,6 @@
 using Nox.Platform.Audio;
 using Nox.Platform.Core;
+using Nox.Platform.Input;
 using Nox.Platform.Physics;
 
 namespace NOXDBorsetta;
@@ -9,9 +10,11 @@ public sealed class DropTheSquare : Component
 {
     public override void Update()
     {
-        if (!Input.GetMouseButtonDown(0)) return;
+        // On the desktop the space bar drops too.
+        bool key = Input.GetKeyDown(KeyCode.Space);
+        if (!key && !Input.GetMouseButtonDown(0)) return;
         int h = Screen.height;
-        if (Input.mousePosition.Y > h - h / 7) return;
+        if (!key && Input.mousePosition.Y > h - h / 7) return;
         if (Time.timeScale == 0f) return;
         // Once the game has ended the result panel takes the taps.
         if (UserInterface.Of(this)?.isGameOver == true) return;

@@ -3,6 +3,7 @@ using NOX;
 using Nox.Platform.Audio;
 using Nox.Platform.Core;
 using Nox.Platform.Device;
+using Nox.Platform.Input;
 using Nox.Platform.Story;
 using Nox.Platform.UI;
 
@@ -39,6 +40,14 @@ public sealed class UserInterface : Component
     {
         Screen.orientation = ScreenOrientation.Portrait;
         buttonSound = Find("ButtonSound")?.GetComponent<AudioSource>();
+    }
+
+    /// <summary>On the desktop Escape opens and closes the pause panel while a game runs.</summary>
+    public override void Update()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape) || gameUI is not { activeInHierarchy: true }) return;
+        if (pauseMenuUI is { activeSelf: true }) HidePauseMenu();
+        else if (pauseButton is { activeSelf: true } && !isGameOver) ShowPauseMenu();
     }
 
     void Click() => buttonSound?.Play();
