@@ -122,6 +122,17 @@ public sealed class BorsettaScene : IContentModule
         rulerRenderer.sortingOrder = -4;
         platform.SetActive(false);
 
+        var dust = w.Create(SquarePositioned.DustObject).AddComponent<ParticleBurst>();
+        dust.startColor = Color.Hex("#e8e0ffb0");
+        dust.endColor = Color.Hex("#e8e0ff00");
+        dust.speed = 1.6f;
+        dust.lifetime = 0.45f;
+        dust.size = 0.12f;
+        dust.gravity = -1.5f;
+        dust.spreadDegrees = 150f;
+        dust.burstCount = 14;
+        dust.sortingOrder = 1000;
+
         // ---- sounds ----
         var audioManager = w.Create("AudioManager");
         var soundRoot = audioManager.CreateChild("Sound");

@@ -1,6 +1,7 @@
 using Nox.Platform.Audio;
 using Nox.Platform.Core;
 using Nox.Platform.Physics;
+using Nox.Platform.Rendering;
 
 namespace NOXDBorsetta;
 
@@ -21,7 +22,15 @@ public sealed class SquarePositioned : Component
         if (isSoundPlayed) return;
         isSoundPlayed = true;
         Find("HitSound")?.GetComponent<AudioSource>()?.Play();
+        // A puff of dust where it landed.
+        var dust = Find(DustObject)?.GetComponent<ParticleBurst>();
+        if (dust == null) return;
+        var p = transform.position;
+        dust.transform.position = new System.Numerics.Vector3(p.X, p.Y + BorsettaArt.Bottom, 0f);
+        dust.Emit(dust.burstCount);
     }
+
+    public const string DustObject = "Polvere";
 
     public void HitTheBottom() => hasHitTheBottom = true;
 
