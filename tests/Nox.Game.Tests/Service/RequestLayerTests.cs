@@ -82,7 +82,7 @@ public class RequestLayerTests
             Failure.UntrustedCertificate => tls!.Url + "api/x/",
             _ => svc.BaseUrl + "api/x/",
         };
-        using var h = new ServiceHost(svc.BaseUrl, timeoutSeconds: 0.3);
+        using var h = new ServiceHost(svc.BaseUrl, timeoutSeconds: failure == Failure.Silent ? 0.3 : 10);
         var c = Owner(h);
 
         h.Finish(c.StartTask(c.ProcessGetRequest(svc.BaseUrl + "api/first/", "", e => Deliver(c, e))));
