@@ -18,6 +18,9 @@ public sealed class DesktopOptions
     public List<string> BenchScenes { get; } = new();
     public bool Help { get; set; }
 
+    /// <summary>Scripted input fed at given frames (empty when none was given).</summary>
+    public InputScript Input { get; set; } = new();
+
     /// <summary>Settings given for this run as --Nox:Key=Value, handed to the settings reader.</summary>
     public List<string> SettingArgs { get; } = new();
 }
@@ -36,6 +39,7 @@ public static class CommandLine
         ("--fullscreen", "start in borderless fullscreen (F11 or Alt+Enter toggles it)"),
         ("--bench", "measure frame time and memory per frame of every scene, one line per scene"),
         ("--bench-scenes A,B", "measure only these scenes (implies --bench)"),
+        ("--input SCRIPT", "feed scripted input, e.g. \"30:tap:640,400; 60:drag:100,500,600,500,20; 90:key:Space\" (frame:action:args, top-left pixels)"),
         ("--Nox:KEY=VALUE", "change a setting for this run, e.g. --Nox:ServiceBaseUrl=https://example.org"),
         ("--help", "show this help"),
     };
@@ -49,10 +53,12 @@ public static class CommandLine
             string arg = args[i];
             string name = arg;
             string? inline = null;
-            if (arg.StartsWith("--Nox:", StringComparison.Ordinal))
+            if (arg.StartsWith("--Nox:", StringComparison.OrdinalIgnoreCase))
             {
-                if (!arg.Contains('=')) { error = $"setting '{arg}' needs a value: write {arg}=VALUE"; return false; }
                 options.SettingArgs.Add(arg);
+                if (arg.Contains('=')) continue;
+                if (i + 1 >= args.Count || args[i + 1].StartsWith('-')) { error = $"setting '{arg}' needs a value: write {arg}=VALUE"; return false; }
+                options.SettingArgs.Add(args[++i]);
                 continue;
             }
             if (arg.StartsWith("--", StringComparison.Ordinal) && arg.IndexOf('=') is var eq and > 2)
@@ -103,6 +109,12 @@ public static class CommandLine
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
                     { error = "--seed needs a whole number"; return false; }
                     options.Seed = seed;
+                    break;
+                case "--input":
+                    var script = Value();
+                    if (string.IsNullOrWhiteSpace(script)) { error = "--input needs a script"; return false; }
+                    if (!InputScript.TryParse(script, out var parsed, out error)) return false;
+                    options.Input = parsed;
                     break;
                 case "--bench-scenes":
                     var list = Value();

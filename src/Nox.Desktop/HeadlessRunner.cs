@@ -24,6 +24,7 @@ public static class HeadlessRunner
             while (!stop.IsCancellationRequested && !game.Application.QuitRequested)
             {
                 if (options.Frames is int n && frames >= n) break;
+                options.Input.Feed(frames, game.Input, game.Screen.height);
                 game.Frame(FrameTime);
                 game.Audio.Drain(static _ => { });
                 frames++;

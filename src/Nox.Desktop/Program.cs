@@ -93,9 +93,10 @@ public static class Program
             int w = scenes.Max(s => s.Length) + 2;
             foreach (var scene in scenes)
             {
-                var r = DesktopBench.Run(() => new GameHost(NoxContent.Register, seed, rethrow: false), scene, warmup, frames);
+                var r = Benchmark.Run(() => new GameHost(NoxContent.Register, seed, rethrow: false), scene, warmup, frames);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{r.Scene.PadRight(w)} {r.MsPerFrame,8:0.000} ms/frame  {r.BytesPerFrame,10:0} B/frame  render {r.RenderMsPerFrame,7:0.000} ms/frame"));
+                    $"{r.Scene.PadRight(w)} {r.MsPerFrame,8:0.0000} ms/frame (worst {r.WorstMsPerFrame,7:0.000})  {r.BytesPerFrame,9:0.#} B/frame  " +
+                    $"render {r.RenderMsPerFrame,7:0.0000} ms/frame  {r.RenderBytesPerFrame,9:0.#} B/frame"));
             }
         }
         return ExitOk;

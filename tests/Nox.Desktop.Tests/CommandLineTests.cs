@@ -8,7 +8,7 @@ public class CommandLineTests
         Assert.True(CommandLine.TryParse(new[]
         {
             "--scene", "platform-portrait", "--frames=30", "--screenshot", "/tmp/x.png", "--seed", "-7",
-            "--data-dir", "/tmp/d", "--fullscreen", "--Nox:ServiceBaseUrl=https://example.org",
+            "--data-dir", "/tmp/d", "--fullscreen", "--Nox:ServiceBaseUrl=https://example.org", "--Nox:Seed", "4",
         }, out var o, out var error), error);
         Assert.Equal("platform-portrait", o.Scene);
         Assert.Equal(30, o.Frames);
@@ -17,7 +17,7 @@ public class CommandLineTests
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.True(o.Fullscreen);
         Assert.False(o.Headless || o.Bench || o.Help);
-        Assert.Equal(new[] { "--Nox:ServiceBaseUrl=https://example.org" }, o.SettingArgs);
+        Assert.Equal(new[] { "--Nox:ServiceBaseUrl=https://example.org", "--Nox:Seed", "4" }, o.SettingArgs);
 
         Assert.True(CommandLine.TryParse(new[] { "--bench-scenes", "a, b", "--headless" }, out o, out error), error);
         Assert.True(o.Bench && o.Headless);
@@ -35,6 +35,7 @@ public class CommandLineTests
     [InlineData("stray", "unexpected argument 'stray'")]
     [InlineData("--headless=yes", "takes no value")]
     [InlineData("--Nox:ServiceBaseUrl", "needs a value")]
+    [InlineData("--Nox:ServiceBaseUrl --headless", "needs a value")]
     [InlineData("--headless --screenshot x.png", "needs a window")]
     public void Mistakes_are_reported_by_name(string args, string expected)
     {

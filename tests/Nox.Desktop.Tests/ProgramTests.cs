@@ -46,4 +46,17 @@ public class ProgramTests
         var log = File.ReadAllText(Path.Combine(nox.DataDir, GameSetup.LogFileName));
         Assert.Contains("seed 3", log);
     }
+
+    [Theory]
+    [InlineData("{ \"Nox\": { \"Seed\": 4 ", "settings.json is left out")]                 // broken JSON
+    [InlineData("{ \"Nox\": { \"WindowWidth\": \"wide\" } }", "Nox:WindowWidth")]        // a value of the wrong kind
+    public void A_settings_file_that_cannot_be_read_does_not_stop_the_game(string content, string warning)
+    {
+        using var nox = new NoxProcess();
+        File.WriteAllText(Path.Combine(nox.DataDir, "settings.json"), content);
+        var r = nox.Run(null, "--headless", "--frames", "3", "--Nox:Seed=9");
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Contains(warning, r.Err);
+        Assert.Contains("seed 9", File.ReadAllText(Path.Combine(nox.DataDir, GameSetup.LogFileName)));
+    }
 }

@@ -21,7 +21,7 @@ public sealed class DesktopWindow : IDisposable
     FontSet? _fonts;
     RaylibRenderer? _renderer;
     RaylibAudio? _audio;
-    readonly RaylibInput _input = new();
+    readonly InputTranslator _input = new(new RaylibRawInput());
     bool _windowOpen;
     bool _fullscreen;
     bool _focused;
@@ -52,6 +52,7 @@ public sealed class DesktopWindow : IDisposable
         _windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide / 2);
+        SetIcon();
         _fonts = new FontSet(_log, FontLocator.Find());
         _renderer = new RaylibRenderer(_fonts);
         _audio = RaylibAudio.Open(_log, TimeSpan.FromSeconds(5));
@@ -66,7 +67,8 @@ public sealed class DesktopWindow : IDisposable
         while (!Raylib.WindowShouldClose())
         {
             TrackFocus();
-            if (_focused) _input.Poll(Game.Input, box);
+            if (_focused) _input.Poll(Game.Input.Enqueue, box);
+            _options.Input.Feed(frames, Game.Input, Game.Screen.height);
             if (_input.FullscreenToggleRequested || Game.Screen.fullScreen != _fullscreen) ToggleFullscreen();
 
             Game.Frame(Raylib.GetFrameTime());
@@ -97,6 +99,18 @@ public sealed class DesktopWindow : IDisposable
             code = Math.Max(code, Program.ScriptedExitCode(_setup, _options));
         }
         return code;
+    }
+
+    /// <summary>A crescent moon on the night sky, drawn here like the rest of the game's art.</summary>
+    static void SetIcon()
+    {
+        var icon = Raylib.GenImageColor(64, 64, new Raylib_cs.Color(22, 22, 48, 255));
+        Raylib.ImageDrawCircle(ref icon, 30, 34, 22, new Raylib_cs.Color(255, 209, 102, 255));
+        Raylib.ImageDrawCircle(ref icon, 40, 26, 19, new Raylib_cs.Color(22, 22, 48, 255));
+        Raylib.ImageDrawCircle(ref icon, 50, 50, 2, new Raylib_cs.Color(241, 250, 238, 255));
+        Raylib.ImageDrawCircle(ref icon, 12, 12, 2, new Raylib_cs.Color(241, 250, 238, 255));
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     Letterbox CurrentBox() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Game.Screen.width, Game.Screen.height);
@@ -139,7 +153,8 @@ public sealed class DesktopWindow : IDisposable
         }
         else
         {
-            _input.FocusLost(Game.Input);
+            Game.Input.ReleaseAll();
+            _input.FocusLost();
             _audio!.Pause();
         }
         _frameCap = -1;
@@ -148,7 +163,7 @@ public sealed class DesktopWindow : IDisposable
     void ApplyFrameCap()
     {
         int target = Game.Application.targetFrameRate;
-        int cap = !_focused ? 20 : target > 0 ? Math.Min(target, 1000) : 60;
+        int cap = Game.Application.isPaused ? 20 : target > 0 ? Math.Min(target, 1000) : 60;
         if (cap == _frameCap) return;
         _frameCap = cap;
         Raylib.SetTargetFPS(cap);

@@ -18,6 +18,7 @@ public sealed unsafe class FontSet : ITextMeasurer, IDisposable
 
     readonly ILogger _log;
     readonly string?[] _files;
+    readonly TrueTypeMetrics?[] _metrics = new TrueTypeMetrics?[4];
     readonly HashSet<int> _codepoints = new();
     readonly List<int> _newCodepoints = new();
     int[] _codepointArray = Array.Empty<int>();
@@ -38,6 +39,8 @@ public sealed unsafe class FontSet : ITextMeasurer, IDisposable
         _files = files;
         foreach (var cp in BaseCodepoints()) _codepoints.Add(cp);
         _codepointArray = _codepoints.Order().ToArray();
+        for (int i = 0; i < files.Length && i < 4; i++)
+            if (files[i] != null) _metrics[i] = TrueTypeMetrics.TryLoad(files[i]!);
         if (HasTrueType) log.LogInformation("text font: {File}", files[0]);
         else log.LogWarning("no TrueType font found; text uses the built-in font");
     }
@@ -57,6 +60,38 @@ public sealed unsafe class FontSet : ITextMeasurer, IDisposable
         for (int c = 160; c < 0x180; c++) yield return c; // Latin-1 and Latin Extended-A
         foreach (int c in "–—‘’‚“”„†‡•…‰‹›€™←↑→↓−≤≥≠≈∞·×÷°■□▲►▼◄●○★☆♥♪✓✗")
             yield return c;
+    }
+
+    /// <summary>
+    /// The text as this font set can show it: the built-in font has only Latin-1, so common typographic marks
+    /// become their plain equivalents instead of '?'.
+    /// </summary>
+    public string Displayable(string text)
+    {
+        if (HasTrueType) return text;
+        bool any = false;
+        foreach (char c in text)
+            if (c > 0xFF) { any = true; break; }
+        if (!any) return text;
+        var sb = new StringBuilder(text.Length + 8);
+        foreach (char c in text)
+        {
+            sb.Append(c switch
+            {
+                '…' => "...",
+                '‘' or '’' or '‚' => "'",
+                '“' or '”' or '„' => "\"",
+                '–' or '—' or '−' => "-",
+                '•' => "·",
+                '€' => "EUR",
+                '≤' => "<=",
+                '≥' => ">=",
+                '→' => "->",
+                '←' => "<-",
+                _ => c.ToString(),
+            });
+        }
+        return sb.ToString();
     }
 
     /// <summary>Notes the characters of a text about to be drawn; returns true when one is new.</summary>
@@ -94,27 +129,50 @@ public sealed unsafe class FontSet : ITextMeasurer, IDisposable
 
     public float Width(ReadOnlySpan<char> text, float fontSize, FontStyle style)
     {
-        var f = Resolve(style, fontSize, out bool fakeBold);
-        float scale = fontSize / f.Font.BaseSize;
-        float spacing = f.Owned ? 0f : fontSize / 10f;
+        var f = Resolve(style, fontSize, out bool fakeBold, out var metrics);
         float w = 0;
         int n = 0;
         foreach (var r in text.EnumerateRunes())
         {
-            w += (f.Advance.TryGetValue(r.Value, out float a) ? a : f.Fallback) * scale + spacing;
+            w += Advance(f, metrics, r.Value, fontSize);
             n++;
         }
-        if (n > 0) w -= spacing;
+        if (n > 0) w -= Spacing(f, fontSize);
         if (fakeBold && n > 0) w += FakeBoldOffset(fontSize);
         return w;
+    }
+
+    /// <summary>Where each character of a text starts, from the text's own start, as <see cref="Width"/> counts them.</summary>
+    public void Offsets(ReadOnlySpan<int> codepoints, float fontSize, FontStyle style, Span<float> offsets)
+    {
+        var f = Resolve(style, fontSize, out _, out var metrics);
+        float x = 0;
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            offsets[i] = x;
+            x += Advance(f, metrics, codepoints[i], fontSize);
+        }
+    }
+
+    static float Spacing(Loaded f, float fontSize) => f.Owned ? 0f : fontSize / 10f;
+
+    /// <summary>One character's advance, letter spacing included: exact from the font's tables when they were read.</summary>
+    static float Advance(Loaded f, TrueTypeMetrics? metrics, int cp, float fontSize)
+    {
+        if (metrics != null && f.Owned) return metrics.Advance(cp) * fontSize;
+        float scale = fontSize / f.Font.BaseSize;
+        return (f.Advance.TryGetValue(cp, out float a) ? a : f.Fallback) * scale + Spacing(f, fontSize);
     }
 
     /// <summary>How far the second pass of a faked bold is shifted.</summary>
     public float FakeBoldOffset(float fontSize) => MathF.Max(1f / MathF.Max(RenderScale, 0.01f), fontSize * 0.045f);
 
-    Loaded Resolve(FontStyle style, float fontSize, out bool fakeBold)
+    Loaded Resolve(FontStyle style, float fontSize, out bool fakeBold) => Resolve(style, fontSize, out fakeBold, out _);
+
+    Loaded Resolve(FontStyle style, float fontSize, out bool fakeBold, out TrueTypeMetrics? metrics)
     {
         fakeBold = false;
+        metrics = null;
         if (!HasTrueType) { fakeBold = (style & FontStyle.Bold) != 0; return Default(); }
         int s = (int)style;
         if (_files[s] == null)
@@ -127,12 +185,13 @@ public sealed unsafe class FontSet : ITextMeasurer, IDisposable
                 s = style == FontStyle.BoldItalic && _files[(int)FontStyle.Italic] != null ? (int)FontStyle.Italic : 0;
             }
         }
+        metrics = _metrics[s];
         int size = PickSize(fontSize * RenderScale);
         if (_loaded.TryGetValue((s, size), out var hit)) return hit;
         var loaded = Load(_files[s]!, size);
         if (loaded == null)
         {
-            if (s != 0) return Resolve(FontStyle.Regular, fontSize, out _);
+            if (s != 0) return Resolve(FontStyle.Regular, fontSize, out _, out metrics);
             _files[0] = null; // the family cannot be used at all
             _log.LogWarning("the TrueType font could not be loaded; text uses the built-in font");
             Generation++;
@@ -191,12 +250,4 @@ public sealed unsafe class FontSet : ITextMeasurer, IDisposable
     }
 
     public void Dispose() => UnloadAll();
-
-    /// <summary>Text for Raylib: UTF-8 with a terminating zero.</summary>
-    public static byte[] Utf8(string s)
-    {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(s) + 1];
-        Encoding.UTF8.GetBytes(s, 0, s.Length, bytes, 0);
-        return bytes;
-    }
 }

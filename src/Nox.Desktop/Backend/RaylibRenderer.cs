@@ -43,7 +43,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
     sealed class CachedText
     {
         public required TextBlock Block;
-        public required byte[][] Utf8;
+        /// <summary>Per run: its characters and where each starts from the run's start.</summary>
+        public required int[][] Codepoints;
+        public required float[][] Offsets;
         public int LastUsed;
     }
 
@@ -186,36 +188,54 @@ public sealed unsafe class RaylibRenderer : IDisposable
         if (!_texts.TryGetValue(key, out var cached))
         {
             _spans.Clear();
-            if (cmd.RichText) RichText.Parse(cmd.Text, _spans);
-            else _spans.Add(new RichSpan(cmd.Text, null, false, false));
+            string text = _fonts.Displayable(cmd.Text);
+            if (cmd.RichText) RichText.Parse(text, _spans);
+            else _spans.Add(new RichSpan(text, null, false, false));
             var block = TextLayout.Layout(_spans, cmd.FontSize, cmd.Size, cmd.Align, cmd.Wrap, _fonts);
-            cached = new CachedText { Block = block, Utf8 = block.Runs.Select(r => FontSet.Utf8(r.Text)).ToArray() };
+            var cps = new int[block.Runs.Count][];
+            var offsets = new float[block.Runs.Count][];
+            for (int r = 0; r < cps.Length; r++)
+            {
+                var run = block.Runs[r];
+                cps[r] = run.Text.EnumerateRunes().Select(x => x.Value).ToArray();
+                offsets[r] = new float[cps[r].Length];
+                _fonts.Offsets(cps[r], cmd.FontSize, run.Style, offsets[r]);
+            }
+            cached = new CachedText { Block = block, Codepoints = cps, Offsets = offsets };
             _texts[key] = cached;
         }
         cached.LastUsed = _frame;
 
         var runs = cached.Block.Runs;
         bool rotated = cmd.RotationDeg != 0f;
-        var pivot = cmd.Position + AnchorOf(cmd.Align, cmd.Size);
+        if (rotated)
+        {
+            // Turn about the alignment point; the glyphs are then placed as if upright.
+            var pivot = cmd.Position + AnchorOf(cmd.Align, cmd.Size);
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(pivot.X, pivot.Y, 0);
+            Rlgl.Rotatef(cmd.RotationDeg, 0, 0, 1);
+            Rlgl.Translatef(-pivot.X, -pivot.Y, 0);
+        }
         for (int i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
-            var (font, spacing, fakeBold) = _fonts.Get(run.Style, cmd.FontSize);
+            var (font, _, fakeBold) = _fonts.Get(run.Style, cmd.FontSize);
             var c = run.Color is { } own ? own with { a = own.a * cmd.Color.a } : cmd.Color;
             var color = ToRaylib(c);
-            var pos = cmd.Position + new Vector2(run.X, run.Y);
-            int passes = fakeBold ? 2 : 1;
+            var origin = cmd.Position + new Vector2(run.X, run.Y);
             float shift = fakeBold ? _fonts.FakeBoldOffset(cmd.FontSize) : 0f;
-            fixed (byte* b = cached.Utf8[i])
+            var cps = cached.Codepoints[i];
+            var offsets = cached.Offsets[i];
+            for (int g = 0; g < cps.Length; g++)
             {
-                for (int pass = 0; pass < passes; pass++)
-                {
-                    var at = pos + new Vector2(pass * shift, 0);
-                    if (rotated) Raylib.DrawTextPro(font, (sbyte*)b, pivot, pivot - at, cmd.RotationDeg, cmd.FontSize, spacing, color);
-                    else Raylib.DrawTextEx(font, (sbyte*)b, at, cmd.FontSize, spacing, color);
-                }
+                if (cps[g] is ' ' or '\t') continue;
+                var at = origin + new Vector2(offsets[g], 0);
+                Raylib.DrawTextCodepoint(font, cps[g], at, cmd.FontSize, color);
+                if (fakeBold) Raylib.DrawTextCodepoint(font, cps[g], at + new Vector2(shift, 0), cmd.FontSize, color);
             }
         }
+        if (rotated) Rlgl.PopMatrix();
     }
 
     /// <summary>Rotated text turns about its alignment point: a left-aligned label about its left edge, and so on.</summary>

@@ -23,6 +23,10 @@ namespace Nox.Game.Night;
 /// is up: the block loads <see cref="TimeOutScene"/>, which adds the nightmare's score and time and shows the lose
 /// scene (or returns to the main menu after a practice run).</item>
 /// </list>
+/// <para>A mini-game whose menu lets the player give up the nightmare has its exit block load
+/// <see cref="LeftScene"/> ("NOX-NightmareLeft"): the time written into "NOX_localTime" still counts against the
+/// night, the nightmare's score is dropped, and the player may try the nightmare again or go to the main menu
+/// (a practice run goes straight back to the main menu).</para>
 /// <para>A score of -90000 or less is no score and adds nothing. Both blocks set the time scale back to 1 (the
 /// bridge leaves it at 2 in the night's last seconds).</para>
 /// <para><b>The flowchart.</b> A flowchart file declares every variable it uses (globals included, with the types
@@ -59,6 +63,10 @@ namespace Nox.Game.Night;
 ///   Set_NightTimeFinish:
 ///     - timescale: 1
 ///     - load: NOX-NightTimeOut
+///
+///   Esci:
+///     - timescale: 1
+///     - load: NOX-NightmareLeft
 /// </code>
 /// <para>Loading it in a scene builder:
 /// <code>var f = obj.AddComponent&lt;Flowchart&gt;();
@@ -76,6 +84,9 @@ public static class NightContract
 
     /// <summary>Scene that ends the night when its time runs out during a nightmare.</summary>
     public const string TimeOutScene = "NOX-NightTimeOut";
+
+    /// <summary>Scene for a nightmare the player leaves from its menu without passing it (an exit button's block).</summary>
+    public const string LeftScene = "NOX-NightmareLeft";
 
     /// <summary>The minimal hand-back flowchart a mini-game can load as it is or copy.</summary>
     public const string HandBackFlowchart = "night/NightmareHandBack.yaml";

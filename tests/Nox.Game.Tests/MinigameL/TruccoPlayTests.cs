@@ -62,6 +62,8 @@ public class TruccoPlayTests
         Assert.Equal(77, f.Flow.GetIntegerVariable("NOX_localScore"));
         Assert.Equal((int)Vars.NOX_localTime, f.Flow.GetIntegerVariable("NOX_localTime"));
         Assert.Equal($"Avresti guadagnato {ScoreManager.Show(f.Score.currentScore)} punti\nPunti nottata: 1200", f.Host.TextOf("OverScore"));
+        // The game's points become the device's record at once.
+        Assert.Equal(f.Score.currentScore, f.Host.Game.Store.GetFloat(ScoreManager.HighScoreKey));
     }
 
     [Fact]
@@ -152,6 +154,24 @@ public class TruccoPlayTests
         f.Host.Step();
         Assert.NotNull(GameManager.Instance);
         Assert.Equal(GameState.MENU, GameManager.Instance!.uIManager!.gameState);
+    }
+
+    [Fact]
+    public void Leaving_from_the_menu_keeps_the_time_spent_and_goes_to_the_night()
+    {
+        using var f = new TruccoFixture();
+        f.StartGameWithoutObstacles();
+        f.Host.RunSeconds(2.5f);
+        f.Host.PointerUp(TruccoFixture.FieldPoint);
+        f.Host.Step();
+        f.Host.Click("PauseButton");
+        f.Host.Click("PauseMenuButton");
+        Assert.Equal(GameState.MENU, f.Ui.gameState);
+        f.Host.Click("EsciButton");
+        f.Host.Step();
+        Assert.Equal("NOX-NightmareLeft", f.Host.SceneName);
+        Assert.Null(GameManager.Instance);
+        Assert.Equal(1f, f.Host.Game.Time.timeScale);
     }
 
     [Fact]

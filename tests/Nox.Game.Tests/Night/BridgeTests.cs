@@ -125,6 +125,21 @@ public class BridgeTests
         if (handsBack) Assert.Equal((7, (int)local), (Flow(host).GetIntegerVariable("NOX_localScore"), Flow(host).GetIntegerVariable("NOX_localTime")));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_paused_game_stays_paused_in_the_last_seconds(bool shared)
+    {
+        using var host = Host();
+        host.Game.Time.timeScale = 0f;
+        var context = Routines(host);
+        if (shared)
+            new NightmaresRoutinesNOMono(context).NOXUpdateGamePlayInfoBar(0, 590f, 10f, 600, 7, "Bridge_Flowchart", IsPlaying: false);
+        else
+            NightBridge.Tick(context, BridgeProfiles.F, 590f, 0, 600, isPlaying: false, 7, "Bridge_Flowchart", 0, out _);
+        Assert.Equal(0f, host.Game.Time.timeScale);
+    }
+
     [Fact]
     public void A_nightmare_time_of_59_9_seconds_is_handed_back_as_59()
     {

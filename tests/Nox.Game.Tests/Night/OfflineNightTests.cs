@@ -15,6 +15,10 @@ public class OfflineNightTests
     static void Until(GameHost host, Func<bool> condition, string what, int frames = 3000) =>
         Assert.True(host.RunUntil(condition, frames), $"{what} (scene {host.SceneName})");
 
+    /// <summary>The text of an object that may not be shown yet.</summary>
+    static string? Hidden(GameHost host, string name) =>
+        host.Game.World.FindIncludingInactive(name)?.GetComponent<Platform.UI.Text>()?.text;
+
     static void ClickWhenShown(GameHost host, string name)
     {
         host.Step();
@@ -50,6 +54,9 @@ public class OfflineNightTests
         Assert.Equal(500, NightHost.Int(host, "NOX_maxTime"));
         Assert.Equal(0, NightHost.Int(host, "NightmarePlaying"));
 
+        host.Step();
+        Assert.Equal("Stanotte ti aspettano 2 incubi: superali tutti prima che suoni la sveglia.", Hidden(host, "Riga2"));
+        Assert.Equal("La sveglia suonerà tra 8 minuti. Sogni d'oro… se ci riesci!", Hidden(host, "Riga3"));
         ClickWhenShown(host, "EntraButton");
         Until(host, () => host.SceneName == NightScenes.NextNightmare, "screen before the first nightmare");
         host.Step();
@@ -92,5 +99,37 @@ public class OfflineNightTests
 
         host.Click("MenuButton");
         Until(host, () => host.SceneName == NightScenes.MainMenu, "back to the menu");
+    }
+
+    [Theory]
+    [InlineData(false, 100, 30, 600, NightScenes.Left, 130)]
+    [InlineData(true, 100, 30, 600, NightScenes.MainMenu, 130)]
+    [InlineData(false, 590, 15, 600, NightScenes.Lose, 605)]
+    public void Leaving_a_nightmare_counts_its_time_and_drops_its_score(bool practice, int global, int local, int max, string next, int globalAfter)
+    {
+        using var host = Host();
+        host.LoadScene(NightScenes.MainMenu);
+        host.Step();
+        var v = StoryVariables.Of(host.Game);
+        v.Set("NightmareSequence", StoryValue.Of("BC"));
+        v.Set("NightmarePlaying", StoryValue.Of(1));
+        v.Set("NOX_globalScore", StoryValue.Of(300));
+        v.Set("NOX_localScore", StoryValue.Of(80));
+        v.Set("NOX_globalTime", StoryValue.Of(global));
+        v.Set("NOX_localTime", StoryValue.Of(local));
+        v.Set("NOX_maxTime", StoryValue.Of(max));
+        v.Set("Allenamento", StoryValue.Of(practice));
+        v.Set("NottataInCorso", StoryValue.Of(true));
+        host.LoadScene(NightScenes.Left);
+        host.Step();
+        Until(host, () => host.SceneName == next, next);
+        Assert.Equal((globalAfter, 0, 0, 300, 1), (NightHost.Int(host, "NOX_globalTime"), NightHost.Int(host, "NOX_localTime"),
+            NightHost.Int(host, "NOX_localScore"), NightHost.Int(host, "NOX_globalScore"), NightHost.Int(host, "NightmarePlaying")));
+        Assert.Equal(next == NightScenes.Left, NightHost.Bool(host, "NottataInCorso"));
+        if (next != NightScenes.Left) return;
+        host.Step();
+        Assert.Equal("Sveglia tra 0 ore, 7 minuti e 50 secondi", host.TextOf("TempoRimasto"));
+        host.Click("RiprovaButton");
+        Until(host, () => host.SceneName == NightScenes.NextNightmare, "the same nightmare again");
     }
 }

@@ -236,6 +236,8 @@ public sealed class GameManager : Component
         Vars.IsPlaying = false;
         if (uIManager == null || uIManager.gameState != GameState.PLAYING) return;
         scoreManager?.StopCounting();
+        // The record would otherwise only be compared when the score manager starts, with nothing scored yet.
+        scoreManager?.UpdateHighScore();
         var audio = AudioManager.Instance;
         audio?.PlayEffects(audio.gameOver);
         audio?.PlayMusic(audio.menuMusic);

@@ -69,9 +69,18 @@ public static class NightBridge
         if (isPlaying) localTime += context.Time.deltaTime;
         remaining = Remaining(maxTime, localTime, globalTime);
         if (profile.DebugLogTick && debug == 1) context.Debug.Log($"nightmare {profile.Letter}: {remaining} s left");
-        if (remaining <= Costanti.ultimiSecondi) context.Time.timeScale = 2f;
+        SpeedUpLastSeconds(context, remaining);
         if (remaining < 0f) HandBack(context.World, profile.FixedHandBackObject ?? flowchartName, localScore, localTime);
         return localTime;
+    }
+
+    /// <summary>
+    /// Double speed once the night's last seconds have come. A paused game (time scale 0, a pause panel open)
+    /// stays paused: speeding it up would run the nightmare behind the panel.
+    /// </summary>
+    public static void SpeedUpLastSeconds(Component context, float remaining)
+    {
+        if (remaining <= Costanti.ultimiSecondi && context.Time.timeScale != 0f) context.Time.timeScale = 2f;
     }
 
     /// <summary>

@@ -17,7 +17,7 @@ public sealed class NightmaresRoutinesNOMono
     public float NOXUpdateGamePlayInfoBar(int NOX_globalTime, float NOX_localTime, float tempoRimanente, int NOX_maxTime,
         int NOX_localScore, string flowchartName, bool IsPlaying)
     {
-        if (tempoRimanente <= Costanti.ultimiSecondi) _context.Time.timeScale = 2f;
+        NightBridge.SpeedUpLastSeconds(_context, tempoRimanente);
         float local = NOX_localTime;
         float t;
         if (tempoRimanente > 0f)

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Nox.Platform.Core;
 using Nox.Platform.Device;
-using Nox.Platform.Hosting;
 using Nox.Platform.Story;
 using NOX;
 
@@ -47,12 +46,11 @@ public sealed class NOXExtraMethods : Component
         Device.OpenUrl(baseUrl + page);
     }
 
-    /// <summary>The configured service base URL ending in "/", or null when the game plays offline.</summary>
+    /// <summary>The configured service base URL ending in "/" (checked: https, or http to this machine), or null when the game plays offline.</summary>
     internal static string? ServiceBase(Game game)
     {
-        string url = NoxSettings.From(game.Configuration).ServiceBaseUrl.Trim();
-        if (url.Length == 0) return null;
-        return url.EndsWith('/') ? url : url + "/";
+        string url = GameServiceAddress.For(game).BaseUrl;
+        return url.Length == 0 ? null : url;
     }
 
     public void ScreenSet() => Screen.orientation = ScreenOrientation.Landscape;

@@ -22,7 +22,8 @@ internal static class HandBackScenes
         var chime = canvas.CreateChild("Successo").AddComponent<AudioSource>();
         chime.clip = game.Resources.LoadClip(NightAudio.DawnPath);
         chime.playOnAwake = true;
-        chime.volume = 0.6f * game.Audio.musicVolume;
+        chime.music = true;
+        chime.volume = 0.6f;
         var stars = canvas.CreateChild("Stelline");
         var burst = stars.AddComponent<Platform.Rendering.ParticleBurst>();
         burst.startColor = NightUi.Gold;
@@ -48,7 +49,20 @@ internal static class HandBackScenes
         var src = alarm.AddComponent<AudioSource>();
         src.clip = game.Resources.LoadClip(NightAudio.AlarmPath);
         src.playOnAwake = true;
-        src.volume = 0.5f * game.Audio.effectsVolume;
+        src.volume = 0.5f;
+        NightAudio.Clicks(canvas);
+    }
+
+    public static void BuildLeft(Platform.Core.Game game)
+    {
+        NightArt.Backdrop(game, Sky.Night);
+        var flow = Common(game, NightFlowcharts.NightmareLeft, "NightmareLeftFlowchart");
+        var canvas = NightScenes.Canvas(game);
+        var card = Card(canvas, flow);
+        var menu = card.Find("MenuButton")!;
+        menu.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(150, -150);
+        menu.GetComponent<RectTransform>()!.sizeDelta = new Vector2(280, 62);
+        NightUi.BlockButton(card, "RiprovaButton", "Riprova l'incubo", flow, "Riprova", new Vector2(-150, -150), new Vector2(280, 62), NightUi.PrimaryColor, 26);
         NightAudio.Clicks(canvas);
     }
 

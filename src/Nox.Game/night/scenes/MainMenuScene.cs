@@ -16,7 +16,7 @@ internal static class MainMenuScene
 
     public static void Build(Platform.Core.Game game)
     {
-        NightArt.Backdrop(game, Sky.Night);
+        NightArt.Backdrop(game, Sky.Night, showMoon: false);
         NightScenes.Globals(game);
         var flow = NightScenes.Flowchart(game, "FlowchartOrchestrator", NightFlowcharts.Orchestrator);
         var host = flow.gameObject;
@@ -33,9 +33,9 @@ internal static class MainMenuScene
 
         BuildLoginForm(canvas, flow, play);
         NightUi.MessageForm(canvas, "LoginErrorForm", "Accesso non riuscito",
-            "Nome utente o password non validi. Controlla e riprova.", flow, "ChiudiErroreLogin", "Riprova");
-        NightUi.MessageForm(canvas, "NoSessionErrorForm", "Nessuna nottata salvata",
-            "Non c'è una nottata salvata da riprendere. Inizia una nuova nottata!", flow, "ChiudiNoSession");
+            "Nome utente o password non validi, oppure il servizio di gioco non risponde. Controlla e riprova.", flow, "ChiudiErroreLogin", "Riprova");
+        NightUi.MessageForm(canvas, "NoSessionErrorForm", "Nottata non disponibile",
+            "Non c'è una nottata salvata da riprendere, oppure il servizio di gioco non risponde. Riprova tra poco.", flow, "ChiudiNoSession");
         NightUi.MessageForm(canvas, "ServizioOfflineForm", "Servizio non disponibile",
             "Registrazione e classifica sono pagine del servizio di gioco online, che in questa installazione non è configurato.",
             flow, "ChiudiServizioOffline");
@@ -87,7 +87,8 @@ internal static class MainMenuScene
 
         var size = new Vector2(440, 56);
         NightUi.BlockButton(menu, "NuovaNottataButton", "Nuova nottata", flow, "NuovaNottata", new Vector2(0, 146), size, NightUi.PrimaryColor, 30);
-        NightUi.BlockButton(menu, "RiprendiButton", "Riprendi la nottata", flow, "RiprendiNottata", new Vector2(0, 80), size);
+        var resume = NightUi.BlockButton(menu, "RiprendiButton", "Riprendi la nottata", flow, "RiprendiNottata", new Vector2(0, 80), size);
+        NightScenes.With<ResumeAvailability>(resume.gameObject, r => r.flowchart = flow);
         NightUi.BlockButton(menu, "AllenamentoButton", "Allenamento", flow, "AllenamentoACTIVE", new Vector2(0, 14), size);
         NightUi.BlockButton(menu, "AccediButton", "Accedi", flow, "LoginFormACTIVE", new Vector2(0, -52), size);
         NightUi.BlockButton(menu, "ImpostazioniButton", "Impostazioni", flow, "ImpostazioniACTIVE", new Vector2(0, -118), size);
@@ -150,11 +151,14 @@ public sealed class DifficultySelector : Component
     public Flowchart? flowchart;
     public Button[] buttons = Array.Empty<Button>();
     public Text? label;
+    int _shown = int.MinValue;
 
     public override void Update()
     {
         if (flowchart == null) return;
         int level = flowchart.GetIntegerVariable("DifficultyLevel");
+        if (level == _shown) return;
+        _shown = level;
         for (int i = 0; i < buttons.Length; i++)
         {
             var img = buttons[i].GetComponent<Image>();
@@ -169,6 +173,26 @@ public sealed class DifficultySelector : Component
             string name = level >= 1 && level <= MainMenuScene.Difficulties.Length ? MainMenuScene.Difficulties[level - 1].Name : "—";
             label.text = "Difficoltà: " + name;
         }
+    }
+}
+
+/// <summary>"Riprendi la nottata" can be pressed when the game service keeps nights or a night is in progress here.</summary>
+public sealed class ResumeAvailability : Component
+{
+    public Flowchart? flowchart;
+    Button? _button;
+    bool _online;
+
+    public override void Start()
+    {
+        _button = GetComponent<Button>();
+        _online = NOX.GameServiceAddress.For(Game).Online;
+    }
+
+    public override void Update()
+    {
+        if (_button != null && flowchart != null)
+            _button.interactable = _online || flowchart.GetBooleanVariable("NottataInCorso");
     }
 }
 

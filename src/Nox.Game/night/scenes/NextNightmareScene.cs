@@ -12,7 +12,7 @@ internal static class NextNightmareScene
 {
     public static void Build(Platform.Core.Game game)
     {
-        NightArt.Backdrop(game, Sky.Nightmare);
+        NightArt.Backdrop(game, Sky.Nightmare, moon: new Vector2(0f, 3.85f));
         NightScenes.Globals(game);
         var flow = NightScenes.Flowchart(game, "FlowchartOrchestrator", NightFlowcharts.NextNightmare);
         var host = flow.gameObject;

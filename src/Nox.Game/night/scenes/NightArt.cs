@@ -36,7 +36,7 @@ public static class NightArt
     }
 
     /// <summary>Creates the camera and the whole backdrop under one object "Sfondo" (or the given name).</summary>
-    public static SceneObject Backdrop(Platform.Core.Game game, Sky sky, string name = "Sfondo", bool withCamera = true)
+    public static SceneObject Backdrop(Platform.Core.Game game, Sky sky, string name = "Sfondo", bool withCamera = true, Vector2? moon = null, bool showMoon = true, Vector2? sun = null)
     {
         if (withCamera) Camera(game, sky);
         var w = game.World;
@@ -75,17 +75,19 @@ public static class NightArt
             }
         }
 
-        if (pal.Moon)
+        if (pal.Moon && showMoon)
         {
-            var moon = Add(root, "Luna", MoonSprite(pal.MoonColor), -90);
-            moon.transform.localPosition = new Vector3(5.6f, 2.9f, 0);
-            moon.AddComponent<Bob>().amplitude = 0.06f;
+            var moonObj = Add(root, "Luna", MoonSprite(pal.MoonColor), -90);
+            var mp = moon ?? new Vector2(5.6f, 2.9f);
+            moonObj.transform.localPosition = new Vector3(mp.X, mp.Y, 0);
+            moonObj.AddComponent<Bob>().amplitude = 0.06f;
         }
         if (pal.Sun)
         {
-            var sun = Add(root, "Sole", SunSprite(pal.SunColor), -90);
-            sun.transform.localPosition = new Vector3(0f, -1.6f, 0);
-            sun.AddComponent<Bob>().amplitude = 0.04f;
+            var sunObj = Add(root, "Sole", SunSprite(pal.SunColor), -90);
+            var sp = sun ?? new Vector2(0f, -1.6f);
+            sunObj.transform.localPosition = new Vector3(sp.X, sp.Y, 0);
+            sunObj.AddComponent<Bob>().amplitude = 0.04f;
         }
 
         for (int i = 0; i < 4; i++)
@@ -224,22 +226,22 @@ public static class NightArt
             Shape.Rect(new Vector2(0, 0.5f), new Vector2(20f, 11f), wall),
             Shape.Rect(new Vector2(0, -4.2f), new Vector2(20f, 2.2f), Color.Hex("#3b2f3f")),
             // the window with the first light of the morning
-            Shape.Rect(new Vector2(-4.8f, 1.6f), new Vector2(3.4f, 3.2f), Color.Hex("#1b1830"), 0.1f),
-            Shape.Rect(new Vector2(-4.8f, 1.6f), new Vector2(3.0f, 2.8f), Color.Hex("#f4a97a")),
-            Shape.Rect(new Vector2(-4.8f, 0.9f), new Vector2(3.0f, 1.4f), Color.Hex("#ffcf8a")),
-            Shape.Rect(new Vector2(-4.8f, 1.6f), new Vector2(0.12f, 2.8f), Color.Hex("#1b1830")),
-            Shape.Rect(new Vector2(-4.8f, 1.6f), new Vector2(3.0f, 0.12f), Color.Hex("#1b1830")),
-            // the bed
-            Shape.Rect(new Vector2(3.2f, -2.9f), new Vector2(7.0f, 1.3f), Color.Hex("#5b3b2e"), 0.15f),
-            Shape.Rect(new Vector2(3.2f, -2.1f), new Vector2(6.6f, 0.9f), Color.Hex("#8fa3d9"), 0.3f),
-            Shape.Rect(new Vector2(0.4f, -1.7f), new Vector2(1.6f, 0.7f), Color.Hex("#f1eee6"), 0.3f),
-            Shape.Rect(new Vector2(-0.2f, -2.0f), new Vector2(0.35f, 2.6f), Color.Hex("#5b3b2e"), 0.1f),
+            Shape.Rect(new Vector2(-6.3f, 1.9f), new Vector2(3.2f, 3.0f), Color.Hex("#1b1830"), 0.1f),
+            Shape.Rect(new Vector2(-6.3f, 1.9f), new Vector2(2.8f, 2.6f), Color.Hex("#f4a97a")),
+            Shape.Rect(new Vector2(-6.3f, 1.25f), new Vector2(2.8f, 1.3f), Color.Hex("#ffcf8a")),
+            Shape.Rect(new Vector2(-6.3f, 1.9f), new Vector2(0.12f, 2.6f), Color.Hex("#1b1830")),
+            Shape.Rect(new Vector2(-6.3f, 1.9f), new Vector2(2.8f, 0.12f), Color.Hex("#1b1830")),
+            // the bed, its foot behind the totals
+            Shape.Rect(new Vector2(2.2f, -2.9f), new Vector2(7.0f, 1.3f), Color.Hex("#5b3b2e"), 0.15f),
+            Shape.Rect(new Vector2(2.2f, -2.1f), new Vector2(6.6f, 0.9f), Color.Hex("#8fa3d9"), 0.3f),
+            Shape.Rect(new Vector2(-0.6f, -1.7f), new Vector2(1.6f, 0.7f), Color.Hex("#f1eee6"), 0.3f),
+            Shape.Rect(new Vector2(-1.2f, -2.0f), new Vector2(0.35f, 2.6f), Color.Hex("#5b3b2e"), 0.1f),
             // the bedside table
-            Shape.Rect(new Vector2(-2.0f, -2.6f), new Vector2(1.8f, 1.8f), Color.Hex("#6a4634"), 0.1f)), -95);
+            Shape.Rect(new Vector2(-3.6f, -2.6f), new Vector2(1.8f, 1.8f), Color.Hex("#6a4634"), 0.1f)), -95);
 
         var clock = Add(root, "Sveglia", AlarmClock(), -90);
-        clock.transform.localPosition = new Vector3(-2.0f, -0.85f, 0);
-        clock.transform.localScale = new Vector3(0.8f);
+        clock.transform.localPosition = new Vector3(-3.6f, -0.75f, 0);
+        clock.transform.localScale = new Vector3(0.9f);
         clock.AddComponent<Shake>();
     }
 
@@ -273,19 +275,50 @@ public static class NightArt
         return new Sprite("alarm clock", shapes.ToArray());
     }
 
-    /// <summary>A sleeping crescent moon with a night cap: the game's emblem on the boot screen.</summary>
+    /// <summary>A sleeping crescent moon: the game's emblem.</summary>
     public static Sprite Emblem()
     {
         var moon = Color.Hex("#ffe9a8");
-        var sky = Color.Hex("#0d1330");
-        return new Sprite("emblem",
-            Shape.Circle(Vector2.Zero, 1.5f, Color.Hex("#ffe9a81a"), 40),
-            Shape.Circle(Vector2.Zero, 1.1f, moon, 40),
-            Shape.Circle(new Vector2(0.45f, 0.3f), 0.95f, sky, 40),
-            Shape.Line(new Vector2(-0.55f, 0.05f), new Vector2(-0.3f, 0.02f), 0.06f, Color.Hex("#6b5a2e")),
-            Shape.Label("z", new Vector2(0.7f, 0.9f), 0.35f, Color.Hex("#c9d3ff")),
-            Shape.Label("z", new Vector2(1.05f, 1.3f), 0.45f, Color.Hex("#c9d3ff")),
-            Shape.Label("Z", new Vector2(1.45f, 1.8f), 0.6f, Color.Hex("#c9d3ff")));
+        var shapes = new List<Shape>();
+        shapes.AddRange(Crescent(Vector2.Zero, 1.1f, new Vector2(0.5f, 0.32f), 0.95f, moon));
+        shapes.Add(Shape.Circle(new Vector2(-0.62f, -0.05f), 0.07f, Color.Hex("#b89a52"), 10));
+        shapes.Add(Shape.Label("z", new Vector2(0.55f, 0.75f), 0.35f, Color.Hex("#c9d3ff")));
+        shapes.Add(Shape.Label("z", new Vector2(0.95f, 1.15f), 0.45f, Color.Hex("#c9d3ff")));
+        shapes.Add(Shape.Label("Z", new Vector2(1.4f, 1.65f), 0.6f, Color.Hex("#c9d3ff")));
+        return new Sprite("emblem", shapes.ToArray());
+    }
+
+    /// <summary>
+    /// The part of a disc outside a second, overlapping disc, as thin convex strips (a crescent is not convex),
+    /// so it shows the sky behind it whatever the sky's colour.
+    /// </summary>
+    public static IEnumerable<Shape> Crescent(Vector2 center, float radius, Vector2 cutCenter, float cutRadius, Color color, int strips = 24)
+    {
+        // Where the two circles cross.
+        var d = cutCenter - center;
+        float dist = d.Length();
+        float a = (radius * radius - cutRadius * cutRadius + dist * dist) / (2 * dist);
+        float h = MathF.Sqrt(MathF.Max(0, radius * radius - a * a));
+        var mid = center + d * (a / dist);
+        var perp = new Vector2(-d.Y, d.X) / dist;
+        var p1 = mid + perp * h;
+        var p2 = mid - perp * h;
+        float Angle(Vector2 c, Vector2 p) => MathF.Atan2(p.Y - c.Y, p.X - c.X);
+        // Outer arc: from p1 round the far side (away from the cut) to p2; inner arc: from p1 to p2 inside the disc.
+        float o1 = Angle(center, p1), o2 = Angle(center, p2);
+        while (o2 < o1) o2 += MathF.Tau;
+        float i1 = Angle(cutCenter, p1), i2 = Angle(cutCenter, p2);
+        while (i2 < i1) i2 += MathF.Tau;
+        Vector2 Outer(float t) { float x = o1 + (o2 - o1) * t; return center + new Vector2(MathF.Cos(x), MathF.Sin(x)) * radius; }
+        Vector2 Inner(float t) { float x = i1 + (i2 - i1) * t; return cutCenter + new Vector2(MathF.Cos(x), MathF.Sin(x)) * cutRadius; }
+        for (int i = 0; i < strips; i++)
+        {
+            float t0 = i / (float)strips, t1 = (i + 1) / (float)strips;
+            var q0 = Outer(t0); var q1 = Outer(t1); var r1 = Inner(t1); var r0 = Inner(t0);
+            if (i == 0) yield return Shape.Triangle(q0, q1, r1, color);
+            else if (i == strips - 1) yield return Shape.Triangle(q0, q1, r0, color);
+            else yield return Shape.Polygon(color, q0, q1, r1, r0);
+        }
     }
 }
 

@@ -13,11 +13,12 @@ public static class NightFlowcharts
     public const string NextNightmare = "night/NextNightmare.yaml";
     public const string NightmarePassed = "night/NightmarePassed.yaml";
     public const string NightTimeOut = "night/NightTimeOut.yaml";
+    public const string NightmareLeft = "night/NightmareLeft.yaml";
     public const string WinOutro = "night/WinOutro.yaml";
     public const string LoseOutro = "night/LoseOutro.yaml";
 
     public static readonly string[] All =
-        { GlobalVariables, Boot, Orchestrator, FirstIntro, NextNightmare, NightmarePassed, NightTimeOut, WinOutro, LoseOutro };
+        { GlobalVariables, Boot, Orchestrator, FirstIntro, NextNightmare, NightmarePassed, NightTimeOut, NightmareLeft, WinOutro, LoseOutro };
 
     /// <summary>Adds a flowchart to the object and loads its file.</summary>
     public static Flowchart Attach(SceneObject o, string file)

@@ -15,11 +15,12 @@ public sealed class NightScenes : IContentModule
     public const string NextNightmare = "NOX-NextNightmare";
     public const string Passed = NightContract.PassedScene;
     public const string TimeOut = NightContract.TimeOutScene;
+    public const string Left = NightContract.LeftScene;
     public const string Win = "NOX-Win";
     public const string Lose = "NOX-Lose";
 
     /// <summary>Every scene of the night, in the order a night meets them.</summary>
-    public static readonly string[] All = { Boot, MainMenu, FirstIntro, NextNightmare, Passed, TimeOut, Win, Lose };
+    public static readonly string[] All = { Boot, MainMenu, FirstIntro, NextNightmare, Passed, TimeOut, Left, Win, Lose };
 
     public int Order => 10;
 
@@ -34,6 +35,7 @@ public sealed class NightScenes : IContentModule
         s.Register(NextNightmare, NextNightmareScene.Build, "the screen before each nightmare: counter, instructions, wake-up countdown");
         s.Register(Passed, HandBackScenes.BuildPassed, "a nightmare passed: its points join the night");
         s.Register(TimeOut, HandBackScenes.BuildTimeOut, "the night's time ran out during a nightmare");
+        s.Register(Left, HandBackScenes.BuildLeft, "the player left a nightmare without passing it");
         s.Register(Win, OutroScenes.BuildWin, "the night is won");
         s.Register(Lose, OutroScenes.BuildLose, "the night is lost");
     }

@@ -19,6 +19,7 @@ public static class NightUi
     public static readonly Color PrimaryColor = Color.Hex("#7a4fc2");
     public static readonly Color DangerColor = Color.Hex("#8c3553");
     public static readonly Color Dim = Color.Hex("#05061299");
+    public static readonly Color FormColor = Color.Hex("#161c45f5");
 
     static readonly Vector2 Center = new(0.5f, 0.5f);
 
@@ -67,6 +68,7 @@ public static class NightUi
         var dim = form.AddComponent<Image>();
         dim.color = Dim;
         var panel = Panel(form, "Pannello", Vector2.Zero, size);
+        panel.GetComponent<Image>()!.color = FormColor;
         Label(panel, "Titolo", title, 34, new Vector2(0, size.Y / 2 - 48), new Vector2(size.X - 60, 56), Gold);
         if (message.Length > 0)
             Label(panel, "Messaggio", message, 24, new Vector2(0, 14), new Vector2(size.X - 80, size.Y - 190), Pale);
@@ -87,8 +89,8 @@ public static class NightUi
     public static Slider Slider(SceneObject parent, string name, string caption, Vector2 position, out Text valueText)
     {
         var row = UiFactory.Element(parent, name, Center, position, new Vector2(560, 56));
-        Label(row, "Etichetta", caption, 24, new Vector2(-190, 0), new Vector2(180, 50), Pale, TextAlign.MiddleLeft);
-        var track = UiFactory.Element(row, "Slider", Center, new Vector2(40, 0), new Vector2(280, 16));
+        Label(row, "Etichetta", caption, 24, new Vector2(-195, 0), new Vector2(210, 50), Pale, TextAlign.MiddleLeft);
+        var track = UiFactory.Element(row, "Slider", Center, new Vector2(65, 0), new Vector2(250, 16));
         var bg = track.AddComponent<Image>();
         bg.color = Color.Hex("#2a2f66");
         bg.cornerRadius = 8;

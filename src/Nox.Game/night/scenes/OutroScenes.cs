@@ -9,7 +9,7 @@ internal static class OutroScenes
 {
     public static void BuildWin(Platform.Core.Game game)
     {
-        NightArt.Backdrop(game, Sky.Dawn);
+        NightArt.Backdrop(game, Sky.Dawn, sun: new Vector2(-5.2f, -0.9f));
         NightScenes.Globals(game);
         var flow = NightScenes.Flowchart(game, "WinOutroFlowchart", NightFlowcharts.WinOutro);
         var host = flow.gameObject;
@@ -25,7 +25,7 @@ internal static class OutroScenes
 
     public static void BuildLose(Platform.Core.Game game)
     {
-        NightArt.Backdrop(game, Sky.RedMorning, "Sfondo1");
+        NightArt.Backdrop(game, Sky.RedMorning, "Sfondo1", sun: new Vector2(-5.2f, -1.6f));
         NightArt.Backdrop(game, Sky.Bedroom, "Sfondo2", withCamera: false).SetActive(false);
         NightScenes.Globals(game);
         var flow = NightScenes.Flowchart(game, "LoseOutroFlowchart", NightFlowcharts.LoseOutro);
@@ -41,14 +41,14 @@ internal static class OutroScenes
 
     static (SceneObject punti, SceneObject livelli, SceneObject card) Totals(SceneObject canvas, string title, string subtitle, string nightmaresLabel)
     {
-        var card = NightUi.Panel(canvas, "Scheda", new Vector2(0, 0), new Vector2(760, 470));
-        NightUi.Label(card, "Titolo", title, 60, new Vector2(0, 170), new Vector2(700, 80), NightUi.Gold);
-        NightUi.Label(card, "Sottotitolo", subtitle, 28, new Vector2(0, 110), new Vector2(700, 44), NightUi.Muted);
-        NightUi.Label(card, "Frase", "", 24, new Vector2(0, 55), new Vector2(700, 60));
-        NightUi.Label(card, "PuntiEtichetta", "Punti della nottata", 22, new Vector2(-170, 0), new Vector2(320, 36), NightUi.Muted);
-        var punti = NightUi.Label(card, "Punti", "0", 52, new Vector2(-170, -50), new Vector2(320, 70), NightUi.Pale);
-        NightUi.Label(card, "LivelliEtichetta", nightmaresLabel, 22, new Vector2(170, 0), new Vector2(320, 36), NightUi.Muted);
-        var livelli = NightUi.Label(card, "Livelli", "0", 52, new Vector2(170, -50), new Vector2(320, 70), NightUi.Pale);
+        var card = NightUi.Panel(canvas, "Scheda", new Vector2(270, 0), new Vector2(640, 480));
+        NightUi.Label(card, "Titolo", title, 60, new Vector2(0, 175), new Vector2(600, 80), NightUi.Gold);
+        NightUi.Label(card, "Sottotitolo", subtitle, 28, new Vector2(0, 115), new Vector2(600, 44), NightUi.Muted);
+        NightUi.Label(card, "Frase", "", 23, new Vector2(0, 55), new Vector2(580, 64));
+        NightUi.Label(card, "PuntiEtichetta", "Punti della nottata", 22, new Vector2(-150, -5), new Vector2(290, 36), NightUi.Muted);
+        var punti = NightUi.Label(card, "Punti", "0", 52, new Vector2(-150, -55), new Vector2(290, 70), NightUi.Pale);
+        NightUi.Label(card, "LivelliEtichetta", nightmaresLabel, 22, new Vector2(150, -5), new Vector2(290, 36), NightUi.Muted);
+        var livelli = NightUi.Label(card, "Livelli", "0", 52, new Vector2(150, -55), new Vector2(290, 70), NightUi.Pale);
         return (punti.gameObject, livelli.gameObject, card);
     }
 
@@ -57,8 +57,8 @@ internal static class OutroScenes
         NightUi.MessageForm(card.parent!, "ServizioOfflineForm", "Servizio non disponibile",
             "La classifica è una pagina del servizio di gioco online, che in questa installazione non è configurato.",
             flow, "ChiudiServizioOffline");
-        NightUi.BlockButton(card, "MenuButton", "Menu principale", flow, "TornaAlMenu", new Vector2(-140, -165), new Vector2(260, 62), NightUi.PrimaryColor, 26);
-        NightUi.Button(card, "ClassificaButton", "Classifica", new Vector2(140, -165), new Vector2(260, 62), fontSize: 26)
+        NightUi.BlockButton(card, "MenuButton", "Menu principale", flow, "TornaAlMenu", new Vector2(-140, -170), new Vector2(260, 62), NightUi.PrimaryColor, 26);
+        NightUi.Button(card, "ClassificaButton", "Classifica", new Vector2(140, -170), new Vector2(260, 62), fontSize: 26)
             .Bind(extra, nameof(NOXExtraMethods.hallOfFame));
     }
 }

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Nox.Platform.Input;
+using Nox.Platform.Rendering;
+using Raylib_cs;
+
+namespace Nox.Desktop.Backend;
+
+/// <summary>What the window library reports about the keyboard and mouse in the current frame.</summary>
+public interface IRawInput
+{
+    bool IsKeyDown(KeyboardKey key);
+    bool IsKeyRepeated(KeyboardKey key);
+
+    /// <summary>The next key pressed since the last frame, 0 when there are no more.</summary>
+    int NextKeyPressed();
+
+    /// <summary>The next character typed since the last frame, 0 when there are no more.</summary>
+    int NextCharTyped();
+
+    /// <summary>The mouse position in window pixels, top-left origin.</summary>
+    Vector2 MousePosition { get; }
+    bool IsLeftButtonDown { get; }
+    bool IsLeftButtonPressed { get; }
+}
+
+/// <summary>Raylib's input state and queues.</summary>
+public sealed class RaylibRawInput : IRawInput
+{
+    public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
+    public bool IsKeyRepeated(KeyboardKey key) => Raylib.IsKeyPressedRepeat(key);
+    public int NextKeyPressed() => Raylib.GetKeyPressed();
+    public int NextCharTyped() => Raylib.GetCharPressed();
+    public Vector2 MousePosition => Raylib.GetMousePosition();
+    public bool IsLeftButtonDown => Raylib.IsMouseButtonDown(MouseButton.Left);
+    public bool IsLeftButtonPressed => Raylib.IsMouseButtonPressed(MouseButton.Left);
+}
+
+/// <summary>
+/// Turns the window's input into the game's input events once per frame. Keys come from the window library's
+/// queue, so a key pressed and released between two frames still arrives as both (Raylib keeps no such queue
+/// for mouse buttons: the pointer follows the button's state each frame). F11 and Alt+Enter belong to the
+/// window (fullscreen) and never reach the game, nor does the click that brings the window back into focus
+/// or a press on the bars beside the picture. Pointer positions are mapped through the letterbox.
+/// </summary>
+public sealed class InputTranslator
+{
+    static readonly KeyboardKey[] RepeatingKeys =
+    {
+        KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down,
+    };
+
+    /// <summary>Frames after focus returns during which a press is taken as the click that focused the window.</summary>
+    public const int FocusGraceFrames = 2;
+
+    readonly IRawInput _raw;
+    readonly List<KeyboardKey> _held = new();
+    Vector2 _lastMouse = new(float.NaN);
+    bool _pointerHeld, _pointerIgnored;
+    int _focusGrace;
+
+    public InputTranslator(IRawInput raw) => _raw = raw;
+
+    /// <summary>Set by <see cref="Poll"/> when F11 or Alt+Enter was pressed this frame.</summary>
+    public bool FullscreenToggleRequested { get; private set; }
+
+    /// <summary>Emits this frame's input events, in order.</summary>
+    public void Poll(Action<InputEvent> emit, Letterbox box)
+    {
+        FullscreenToggleRequested = false;
+        PollKeys(emit);
+        PollText(emit);
+        PollPointer(emit, box);
+    }
+
+    /// <summary>The window lost focus: forget what was held (the game is told to release it separately).</summary>
+    public void FocusLost()
+    {
+        _held.Clear();
+        _pointerHeld = false;
+        _pointerIgnored = true;
+    }
+
+    /// <summary>The window is focused again; the click that did it is not a tap, and stale queued input is dropped.</summary>
+    public void FocusGained()
+    {
+        _focusGrace = FocusGraceFrames;
+        _pointerIgnored = _raw.IsLeftButtonDown;
+        while (_raw.NextKeyPressed() != 0) { }
+        while (_raw.NextCharTyped() != 0) { }
+    }
+
+    void PollKeys(Action<InputEvent> emit)
+    {
+        for (int i = _held.Count - 1; i >= 0; i--)
+        {
+            if (_raw.IsKeyDown(_held[i])) continue;
+            emit(InputEvent.KeyRelease(KeyMap.ToKeyCode(_held[i])));
+            _held.RemoveAt(i);
+        }
+
+        bool alt = _raw.IsKeyDown(KeyboardKey.LeftAlt) || _raw.IsKeyDown(KeyboardKey.RightAlt);
+        int raw;
+        while ((raw = _raw.NextKeyPressed()) != 0)
+        {
+            var key = (KeyboardKey)raw;
+            if (key == KeyboardKey.F11 || (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter))
+            {
+                FullscreenToggleRequested = true;
+                continue;
+            }
+            var code = KeyMap.ToKeyCode(key);
+            if (code == KeyCode.None) continue;
+            if (_held.Contains(key))
+            {
+                // Released and pressed again between two frames.
+                emit(InputEvent.KeyRelease(code));
+                _held.Remove(key);
+            }
+            emit(InputEvent.KeyPress(code));
+            if (_raw.IsKeyDown(key)) _held.Add(key);
+            else emit(InputEvent.KeyRelease(code));
+        }
+
+        // Held editing keys repeat, as in any text field.
+        foreach (var key in RepeatingKeys)
+            if (_held.Contains(key) && _raw.IsKeyRepeated(key))
+                emit(InputEvent.KeyPress(KeyMap.ToKeyCode(key)));
+    }
+
+    void PollText(Action<InputEvent> emit)
+    {
+        int ch;
+        while ((ch = _raw.NextCharTyped()) != 0)
+            if (ch >= 32 && ch != 127) emit(InputEvent.Typed(ch));
+    }
+
+    void PollPointer(Action<InputEvent> emit, Letterbox box)
+    {
+        var mouse = _raw.MousePosition;
+        var v = box.ClampToScreen(box.WindowToVirtual(mouse));
+        if (mouse != _lastMouse)
+        {
+            _lastMouse = mouse;
+            emit(InputEvent.Move(v));
+        }
+
+        bool down = _raw.IsLeftButtonDown;
+        if (_raw.IsLeftButtonPressed)
+        {
+            if (_focusGrace > 0 || _pointerIgnored || !box.Contains(mouse))
+                _pointerIgnored = true;
+            else if (!_pointerHeld)
+            {
+                emit(InputEvent.Down(v));
+                _pointerHeld = true;
+            }
+        }
+        else if (_pointerIgnored && !down)
+            _pointerIgnored = false;
+        if (_pointerHeld && !down)
+        {
+            emit(InputEvent.Up(v));
+            _pointerHeld = false;
+        }
+        if (_focusGrace > 0) _focusGrace--;
+    }
+}

@@ -1,0 +1,154 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+using Nox.Platform.Core;
+using Nox.Platform.Hosting;
+
+namespace Nox.Platform.Net;
+
+/// <summary>
+/// The game's one HTTP client for JSON services. Requests run off the main loop and are polled from it;
+/// each has the time limit of the setting <see cref="NoxSettings.RequestTimeoutSeconds"/>. Certificates are
+/// checked by the platform's standard rules; plain http is refused except to this machine.
+/// </summary>
+public sealed class JsonHttpClient : IDisposable
+{
+    public const double DefaultTimeoutSeconds = 15;
+
+    readonly HttpClient _http;
+    readonly HashSet<HttpExchange> _inFlight = new();
+    bool _disposed;
+
+    public JsonHttpClient(TimeSpan timeout)
+    {
+        Timeout = timeout > TimeSpan.Zero ? timeout : TimeSpan.FromSeconds(DefaultTimeoutSeconds);
+        var handler = new SocketsHttpHandler
+        {
+            ConnectTimeout = Timeout,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            AutomaticDecompression = DecompressionMethods.All,
+        };
+        // The time limit is applied per request, so one clock covers connecting, sending and reading.
+        _http = new HttpClient(handler, disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+        _http.DefaultRequestHeaders.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
+        _http.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("NOX", "1.0"));
+    }
+
+    /// <summary>The client shared by everything in this game.</summary>
+    public static JsonHttpClient For(Game game) => game.GetService(static g => new JsonHttpClient(TimeoutFrom(g)));
+
+    static TimeSpan TimeoutFrom(Game g)
+    {
+        double s = NoxSettings.From(g.Configuration).RequestTimeoutSeconds;
+        return TimeSpan.FromSeconds(double.IsFinite(s) && s > 0 ? s : DefaultTimeoutSeconds);
+    }
+
+    public TimeSpan Timeout { get; }
+
+    /// <summary>POSTs <paramref name="body"/> as "application/json" (UTF-8).</summary>
+    public HttpExchange Post(string uri, string body, string token) => Send(HttpMethod.Post, uri, body ?? "", token);
+
+    public HttpExchange Get(string uri, string token) => Send(HttpMethod.Get, uri, null, token);
+
+    /// <summary>
+    /// Starts a request. A non-empty token goes in the header "Authorization" as "Token " + token; an empty one
+    /// sends no such header.
+    /// </summary>
+    public HttpExchange Send(HttpMethod method, string uri, string? body, string? token)
+    {
+        token ??= "";
+        if (_disposed) return HttpExchange.Completed(HttpOutcome.Failure("the HTTP client is closed"));
+        if (!Uri.TryCreate(uri, UriKind.Absolute, out var target))
+            return HttpExchange.Completed(HttpOutcome.Failure(uri.Length == 0 ? "no service address" : $"'{uri}' is not an absolute address"));
+        if (!ServiceUrlPolicy.IsAllowed(target))
+            return HttpExchange.Completed(HttpOutcome.Failure($"{target.Scheme}://{target.Authority} refused: plain http only to this machine"));
+        if (token.Any(char.IsControl))
+            return HttpExchange.Completed(HttpOutcome.Failure("the token holds characters a header cannot carry"));
+
+        var request = new HttpRequestMessage(method, target);
+        if (body != null)
+        {
+            request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
+            request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        }
+        if (token.Length > 0) request.Headers.TryAddWithoutValidation("Authorization", "Token " + token);
+
+        var cts = new CancellationTokenSource(Timeout);
+        var exchange = new HttpExchange(cts);
+        lock (_inFlight) _inFlight.Add(exchange);
+        var task = RunAsync(exchange, request, cts);
+        exchange.Attach(task);
+        // Leaves the in-flight set only once the task is complete, so a waiter never sees it gone but unfinished.
+        task.ContinueWith(_ =>
+        {
+            lock (_inFlight)
+            {
+                _inFlight.Remove(exchange);
+                Monitor.PulseAll(_inFlight);
+            }
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return exchange;
+    }
+
+    async Task<HttpOutcome> RunAsync(HttpExchange exchange, HttpRequestMessage request, CancellationTokenSource cts)
+    {
+        try
+        {
+            using (request)
+            using (var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false))
+            {
+                string text = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
+                return HttpOutcome.Answer((int)response.StatusCode, text);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            return exchange.CancelledByOwner
+                ? new HttpOutcome(HttpOutcomeKind.Cancelled, 0, "", "request dropped")
+                : new HttpOutcome(HttpOutcomeKind.TimedOut, 0, "", $"no answer within {Timeout.TotalSeconds:0.###} s");
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // Refused, unreachable, reset, a bad certificate: every way of getting no answer ends here.
+            return HttpOutcome.Failure(Describe(ex));
+        }
+        finally
+        {
+            cts.Dispose();
+        }
+    }
+
+    static string Describe(Exception ex)
+    {
+        var inner = ex.InnerException;
+        return inner != null && inner.Message != ex.Message ? $"{ex.Message} ({inner.Message})" : ex.Message;
+    }
+
+    /// <summary>Blocks up to <paramref name="limit"/> until no request of this client is in flight.</summary>
+    public bool WaitIdle(TimeSpan limit)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        lock (_inFlight)
+        {
+            while (_inFlight.Count > 0)
+            {
+                var left = limit - clock.Elapsed;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(_inFlight, left);
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Gives requests still in flight (a save sent just before quitting) a moment, then closes.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        WaitIdle(TimeSpan.FromSeconds(1));
+        HttpExchange[] left;
+        lock (_inFlight) left = _inFlight.ToArray();
+        foreach (var e in left) e.Cancel();
+        _http.Dispose();
+    }
+}

@@ -1,0 +1,117 @@
+using Nox.Game.Night.Scenes;
+using Nox.Game.Tests.Night;
+using Nox.Platform.Hosting;
+using Nox.Platform.Net;
+using Nox.Platform.Story;
+using NOX;
+
+namespace Nox.Game.Tests.Service;
+
+/// <summary>The night's own scenes and flowcharts against a test service.</summary>
+public class OnlineNightTests
+{
+    static GameHost Host(string baseUrl)
+    {
+        Costanti.ResetStatics();
+        StandInNightmare.ResetStatics();
+        return NightHost.Create(g => StandInNightmare.Register(g, "BC"), new Dictionary<string, string?>
+        {
+            ["Nox:ServiceBaseUrl"] = baseUrl,
+            ["Nox:RequestTimeoutSeconds"] = "2",
+        });
+    }
+
+    /// <summary>Steps frames, letting requests in flight end before each one, until the condition holds.</summary>
+    static void Until(GameHost host, Func<bool> condition, string what, int frames = 3000)
+    {
+        var client = JsonHttpClient.For(host.Game);
+        for (int i = 0; i < frames && !condition(); i++)
+        {
+            client.WaitIdle(TimeSpan.FromSeconds(10));
+            host.Step();
+        }
+        Assert.True(condition(), $"{what} (scene {host.SceneName})");
+    }
+
+    static void ClickWhenShown(GameHost host, string name)
+    {
+        host.Step();
+        Until(host, () => host.Find(name) != null, name + " shown");
+        host.Click(name);
+    }
+
+    static void Login(GameHost host)
+    {
+        host.Click("UsernameInputFieldH");
+        host.Type("mario");
+        host.Click("PasswordInputFieldH");
+        host.Type("segreta-1");
+        host.Click("AccediConfermaButton");
+    }
+
+    [Fact]
+    public void An_online_night_checks_the_version_logs_in_starts_gets_the_nightmare_and_saves_it()
+    {
+        using var svc = new TestService();
+        svc.Answer("/api/get_version/", "{\"version\":1.0}");
+        svc.Answer("/api/login/", "{\"token\":\"tok-1\"}");
+        svc.Answer("/api/new_game/", "{\"nightmares\":[{\"code\":\"B\"},{\"code\":\"C\"}],\"total_time\":500,\"player_name\":\"Mario\"}");
+        svc.Answer("/api/get_current_nightmare_info/", "{\"description\":\"Istruzioni dal servizio\",\"difficulty_level\":3}");
+        svc.Answer("/api/save_game/", "{\"code\":0}");
+        using var host = Host(svc.BaseUrl);
+
+        host.LoadScene(NightScenes.Boot);
+        Until(host, () => host.SceneName == NightScenes.MainMenu, "main menu after the version check");
+        host.Step();
+        Assert.Equal("GET", svc.Single("/api/get_version/").Method);
+        Assert.Equal("Servizio di gioco collegato", host.TextOf("ModoGioco"));
+
+        host.Click("Difficolta2");
+        host.Click("NuovaNottataButton");
+        Login(host);
+        Until(host, () => host.SceneName == NightScenes.FirstIntro, "first intro");
+        Assert.Equal("{\"username\":\"mario\",\"password\":\"segreta-1\"}", svc.Single("/api/login/").Body);
+        var newGame = svc.Single("/api/new_game/");
+        Assert.Equal("{\"difficulty_level\":2,\"random\":0}", newGame.Body);
+        Assert.Equal("Token tok-1", newGame.Authorization);
+        Assert.Equal("BC", NightHost.Str(host, "NightmareSequence"));
+        Assert.Equal(1, NightHost.Int(host, "totalNightmare"));
+        Assert.Equal(500, NightHost.Int(host, "NOX_maxTime"));
+        Assert.Equal("Mario", NightHost.Str(host, "PlayerName"));
+
+        ClickWhenShown(host, "EntraButton");
+        Until(host, () => host.SceneName == NightScenes.NextNightmare, "screen before the first nightmare");
+        Until(host, () => host.TextOf("Istruzioni") == "Istruzioni dal servizio", "instructions from the service");
+        Assert.Equal(3, NightHost.Int(host, "ServerDifficultyLevel"));
+
+        ClickWhenShown(host, "IniziaButton");
+        Until(host, () => host.SceneName == NightScenes.Passed, "passed scene");
+        host.Step();
+        // The save carries the nightmare just passed, before its points join the night.
+        Until(host, () => svc.Received.Any(r => r.Path == "/api/save_game/"), "save sent");
+        var save = svc.Single("/api/save_game/");
+        Assert.Equal("{\"nightmare_score\":120,\"nightmare_time\":42,\"current_nightmare_index\":1,\"current_level_index\":0,\"state\":1}", save.Body);
+        Assert.Equal("Token tok-1", save.Authorization);
+
+        ClickWhenShown(host, "ContinuaButton");
+        Until(host, () => host.SceneName == NightScenes.NextNightmare, "screen before the second nightmare");
+        Until(host, () => svc.Received.Count(r => r.Path == "/api/get_current_nightmare_info/") == 2, "second nightmare's data asked for");
+        Assert.DoesNotContain(StoryVariables.Of(host.Game).Issues, i => i.StartsWith("error", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_unreachable_service_at_boot_leads_to_the_main_menu_and_an_offline_night()
+    {
+        using var host = Host($"http://127.0.0.1:{TestService.FreePort()}/");
+        host.LoadScene(NightScenes.Boot);
+        Until(host, () => host.SceneName == NightScenes.MainMenu, "main menu after a failed version check");
+        host.Step();
+        Assert.Equal("Gioco senza server: le nottate restano su questo computer", host.TextOf("ModoGioco"));
+
+        host.Click("NuovaNottataButton");
+        Login(host);
+        Until(host, () => host.SceneName == NightScenes.FirstIntro, "first intro of an offline night");
+        Assert.Equal("senzaserver", NightHost.Str(host, "UserToken"));
+        Assert.Equal(2, NightHost.Str(host, "NightmareSequence").Length);
+    }
+}
