@@ -32,6 +32,7 @@ public static class MotoScene
         flowObj.AddComponent<NOX_Playtime>();
         flowObj.AddComponent<MainMenuUpdate>();
         flowObj.AddComponent<DestroyOnExit>();
+        flowObj.AddComponent<LeaveNightmare>().flowchart = flowchart;
 
         w.Create("EventSystem").AddComponent<UiInputSwitch>();
 
@@ -82,7 +83,7 @@ public static class MotoScene
         var canvas = UiFactory.Canvas(game, "Canvas", 0);
         // Under the pages, so a page over the main menu covers it rather than the other way round.
         MotoUi.Label(canvas, "Tempo", "", 22, MotoUi.Top, new Vector2(0, -34), new Vector2(660, 40), color: MotoUi.SoftText);
-        var badge = BuildMainMenu(canvas, menus, vars, res);
+        var badge = BuildMainMenu(canvas, menus, vars, res, flowchart);
         BuildGameplay(canvas, menus);
         BuildStats(canvas, menus);
         BuildShop(canvas, menus, res);
@@ -123,7 +124,7 @@ public static class MotoScene
 
     // ---------------- pages ----------------
 
-    static GiftBadge BuildMainMenu(SceneObject canvas, Menus menus, Vars vars, ResourceRegistry res)
+    static GiftBadge BuildMainMenu(SceneObject canvas, Menus menus, Vars vars, ResourceRegistry res, Flowchart flowchart)
     {
         var page = MotoUi.Page(canvas, "MainMenu", true);
         var fade = page.AddComponent<MenuTransitionAnimation>();
@@ -131,6 +132,9 @@ public static class MotoScene
         fade.enabled = false;
         menus.mainMenu = page;
 
+        // Giving the nightmare up leaves through the night's own scene.
+        MotoUi.Button(page, "EsciButton", "ESCI", new Vector2(0f, 1f), new Vector2(90, -36), new Vector2(140, 52), null, "", fontSize: 24)
+            .BindBlock(flowchart, MotoFlowchart.LeaveBlock);
         var left = MotoUi.PanelBox(page, "InfoPanel", new Vector2(0f, 0.5f), new Vector2(210, -16), new Vector2(360, 560));
         MotoUi.Label(left, "Title", "MOTO", 76, MotoUi.Top, new Vector2(0, -62), new Vector2(340, 90), color: MotoUi.Accent);
         MotoUi.Label(left, "Subtitle", "Incubo I · la freccia nella notte", 20, MotoUi.Top, new Vector2(0, -118), new Vector2(340, 30),
