@@ -130,7 +130,12 @@ public class RequestLayerTests
         n.Host.Host.Step();
         // A dropped request is released at once, well before the 60 s limit; a save is still in flight.
         Assert.Equal(!goesOn, JsonHttpClient.For(n.Host.Game).WaitIdle(TimeSpan.FromSeconds(goesOn ? 0.5 : 5)));
-        if (goesOn) Assert.Equal("/api/save_game/", Assert.Single(n.Service.Received).Path);
+        if (goesOn)
+        {
+            // The request travels on its own; give it time to reach the silent service.
+            Assert.True(SpinWait.SpinUntil(() => n.Service.Received.Count > 0, TimeSpan.FromSeconds(10)));
+            Assert.Equal("/api/save_game/", Assert.Single(n.Service.Received).Path);
+        }
     }
 
     [Fact]
