@@ -125,7 +125,7 @@ public static class LevelBuilder
         burst.sortingOrder = 5;
     }
 
-    static void MakeEnemy(SceneObject root, Vector3 pos, EnemySpec spec)
+    internal static SceneObject MakeEnemy(SceneObject root, Vector3 pos, EnemySpec spec)
     {
         var o = root.CreateChild("Enemy-" + spec.Kind, pos);
         o.tag = "Enemy";
@@ -158,6 +158,7 @@ public static class LevelBuilder
         e.speed = spec.Speed;
         e.damage = spec.Damage;
         e.health = spec.Health;
+        return o;
     }
 
     /// <summary>The dreamer with its body, feet, camera link and shot.</summary>
