@@ -86,6 +86,7 @@ public sealed class GameManager : Component
         var p = Player.instance;
         float health = p?.health ?? 0f;
         Vars.NOX_localScore = Vars.EndScore(p?.coins ?? 0, health);
+        announcementText?.gameObject.SetActive(false);
         GameWinUI?.SetActive(true);
         SetText("LevelEndScore", string.Create(CultureInfo.InvariantCulture,
             $"Punti incubo: {Vars.NOX_localScore}\nPunti nottata: {Vars.NOX_globalScore + Vars.NOX_localScore}"));
@@ -106,6 +107,7 @@ public sealed class GameManager : Component
         var p = Player.instance;
         float health = p?.health ?? 0f;
         Vars.NOX_localScore = Vars.EndScore(p?.coins ?? 0, health);
+        announcementText?.gameObject.SetActive(false);
         GameOverUI?.SetActive(true);
         SetText("gameOverText", "INSUCCESSO");
         SetText("score", string.Create(CultureInfo.InvariantCulture,

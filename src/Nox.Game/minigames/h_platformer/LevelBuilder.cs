@@ -82,6 +82,14 @@ public static class LevelBuilder
             sr.sortingOrder = 0;
             var box = o.AddComponent<BoxCollider2D>();
             box.size = new Vector2(w, h);
+            if (kind == '#' && bottom == level.Height - 1)
+            {
+                // Ground on the map's floor goes on down out of sight, as a picture only.
+                var deep = o.CreateChild("Deep", new Vector3(0f, -h / 2f - PlatformArt.DeepSoilHeight / 2f, 0f));
+                var dsr = deep.AddComponent<SpriteRenderer>();
+                dsr.sprite = PlatformArt.DeepSoil(w);
+                dsr.sortingOrder = 0;
+            }
         }
     }
 

@@ -261,6 +261,13 @@ public static class PlatformArt
         return new Sprite($"h-ground-{w}x{h}", s.ToArray());
     }
 
+    public const float DeepSoilHeight = 6f;
+
+    /// <summary>The soil under the floor of the map, darkening with depth.</summary>
+    public static Sprite DeepSoil(int w) => new($"h-deep-{w}",
+        Shape.Rect(V(0f, 0f), V(w, DeepSoilHeight), Soil),
+        Shape.Rect(V(0f, -DeepSoilHeight / 4f), V(w, DeepSoilHeight / 2f), SoilDark));
+
     // ---------------- interface ----------------
 
     /// <summary>A heart filled to 1, 0.5 or 0.</summary>

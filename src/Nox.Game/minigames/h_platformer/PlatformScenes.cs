@@ -221,7 +221,7 @@ public static class PlatformScenes
         var coins = Label(hud, "Coins", "0", 40, new Vector2(0f, 1f), new Vector2(470, -45), new Vector2(120, 50), Title, TextAlign.MiddleLeft);
         Label(hud, "Tempo", "", 22, new Vector2(0.5f, 1f), new Vector2(90, -40), new Vector2(520, 30), Accent);
         var pauseBtn = UiFactory.Button(hud, "PauseButton", "II", new Vector2(1f, 1f), new Vector2(-60, -50), new Vector2(76, 64));
-        var announcement = Label(hud, "Announcement", "Livello 1", 72, Center, new Vector2(0, 150), new Vector2(800, 90), Title);
+        var announcement = Label(hud, "Announcement", "Livello 1", 64, Center, new Vector2(0, 245), new Vector2(800, 80), Title);
 
         var controls = Page(canvas, "ControlsUI", 0f);
         var p = player.GetComponent<Player>()!;
