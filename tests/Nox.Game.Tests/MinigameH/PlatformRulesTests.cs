@@ -135,7 +135,7 @@ public class PlatformRulesTests
         using var f = new PlatformFixture();
         var entry = NightmareCatalog.For(f.Host.Game).Get('H');
         Assert.NotNull(entry);
-        Assert.Equal(PlatformContent.MenuScene, entry.Scene);
+        Assert.Equal(PlatformContent.MenuSceneName, entry.Scene);
         Assert.Equal(PlatformContent.Instructions, entry.Instructions);
     }
 }

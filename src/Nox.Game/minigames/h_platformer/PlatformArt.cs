@@ -102,7 +102,7 @@ public static class PlatformArt
 
     public enum EnemyKind { Blob, Bat, Thorn, Brute }
 
-    /// <summary>A creature's picture; the dead one is drawn pale with crossed-out eyes.</summary>
+    /// <summary>A creature's picture, facing left (its sway mirrors it); the dead one is drawn pale with crossed-out eyes.</summary>
     public static Sprite Enemy(EnemyKind kind, bool dead, int frame = 0)
     {
         var s = new List<Shape>();
@@ -121,7 +121,7 @@ public static class PlatformArt
             foreach (float x in new[] { -dx, dx })
             {
                 s.Add(Shape.Circle(V(x, y), r, eye));
-                s.Add(Shape.Circle(V(x + r * 0.35f, y), r * 0.45f, Outline));
+                s.Add(Shape.Circle(V(x - r * 0.35f, y), r * 0.45f, Outline));
             }
         }
         switch (kind)

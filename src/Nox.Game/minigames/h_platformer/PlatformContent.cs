@@ -7,6 +7,7 @@ namespace NOXHPlatform;
 public sealed class PlatformContent : IContentModule
 {
     public const string MenuScene = "NOX-H Platform/Scenes/H-MainMenu";
+    public const string MenuSceneName = "H-MainMenu";
     public const string LevelScene = "NOX-H Platform/Scenes/H-Level1";
     public const string BulletTemplate = "H/Bullet";
     public const string CoinEffectTemplate = "H/CoinEffect";
@@ -25,6 +26,7 @@ public sealed class PlatformContent : IContentModule
         game.Resources.RegisterTemplate(CoinEffectTemplate, LevelBuilder.BuildCoinEffect);
         game.Scenes.Register(MenuScene, PlatformScenes.BuildMenu, "Incubo H: il menu del platform");
         game.Scenes.Register(LevelScene, PlatformScenes.BuildLevel, "Incubo H: livello 1");
-        NightmareCatalog.For(game).Register('H', MenuScene, Instructions, "Platform");
+        // Entered by the menu's own name, which is the name the running scene reports.
+        NightmareCatalog.For(game).Register('H', MenuSceneName, Instructions, "Platform");
     }
 }

@@ -144,7 +144,6 @@ public static class PlatformScenes
         var blob = game.World.Create("MenuBlob", new Vector3(17f, -2.5f, 0f));
         var bsr = blob.AddComponent<SpriteRenderer>();
         bsr.sprite = PlatformArt.Enemy(PlatformArt.EnemyKind.Blob, false);
-        bsr.flipX = true;
         blob.transform.localScale = new Vector3(1.5f, 1.5f, 1f);
         SoundsManager(game);
 
