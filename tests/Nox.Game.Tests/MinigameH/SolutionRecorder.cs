@@ -7,7 +7,7 @@ namespace Nox.Game.Tests.MinigameH;
 /// <summary>
 /// Writes a level's recorded solution: a pilot holds "right" and, as the dreamer passes the planned x positions,
 /// jumps (holding the key for a number of frames, with an optional second jump) or fires. The keys it pressed,
-/// frame by frame, are the timeline stored in the level file. Used when a layout changes, not by the suite.
+/// frame by frame, are the timeline stored in the level file; a test checks the stored one is still its recording.
 /// </summary>
 public static class SolutionRecorder
 {
