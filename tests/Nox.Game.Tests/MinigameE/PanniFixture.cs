@@ -3,6 +3,7 @@ using Nox.Game.Content;
 using Nox.Platform.Core;
 using Nox.Platform.Hosting;
 using Nox.Platform.Story;
+using Nox.Platform.UI;
 using NOXEPanni;
 
 namespace Nox.Game.Tests.MinigameE;
@@ -74,18 +75,33 @@ public sealed class PanniFixture : IDisposable
         }
         Host.PointerUp(from + pixels);
         Host.Step();
+        Host.Step(); // the release is taken at the next physics step
     }
 
-    /// <summary>Drops the bomb at a chosen world x onto the ground, as if it had flown there.</summary>
+    /// <summary>Puts the held bomb onto the ground at a chosen world x, as if it had flown there, and lets it explode.</summary>
     public void LandAt(float worldX)
     {
-        var mover = Mover!;
-        mover.transform.position = new Vector3(worldX, -3.9f, 0f);
-        mover.Explode();
+        var bomb = Bomb!;
+        bomb.transform.position = new Vector3(worldX, -4.5f, 0f);
+        Assert.True(Host.RunUntil(() => bomb.IsDestroyed, 30), "the bomb never touched the ground");
     }
 
+    /// <summary>Throws hard enough to beat any minimum and waits for the result panel.</summary>
+    public void StrongThrow()
+    {
+        Fling(new Vector2(450, 260), 5);
+        Assert.True(Mover?.Thrown ?? true, "the bomb was not thrown");
+        AwaitExplosion();
+        AwaitResult();
+    }
+
+    public void AwaitExplosion() => Assert.True(Host.RunUntil(() => Bomb == null, 3000), "the bomb never landed");
+
+    public Text? Panel(string path) => Host.Game.World.FindIncludingInactive("gameOverMenu")!.transform.Find(path)?.gameObject.GetComponent<Text>();
+
     /// <summary>Waits for the result panel to open.</summary>
-    public void AwaitResult() => Assert.True(Host.RunUntil(() => Host.Find("gameOverMenu") != null, 600), "no result panel");
+    public void AwaitResult() =>
+        Assert.True(Host.RunUntil(() => Host.Find("gameOverMenu")?.transform.localScale.X >= 1f, 600), "no result panel");
 
     public void Dispose()
     {

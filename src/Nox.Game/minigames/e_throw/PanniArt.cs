@@ -133,18 +133,18 @@ public static class PanniArt
             float w = 5f + (float)rng.NextDouble() * 6f;
             float h = 3.5f + (float)rng.NextDouble() * 6f;
             if (cursor + w > half) w = half - cursor;
-            var body = n % 2 == 0 ? Color.Hex("#2b2552") : Color.Hex("#332c5e");
+            var body = n % 2 == 0 ? Color.Hex("#241f47") : Color.Hex("#2a2450");
             float cx = cursor + w / 2f;
             shapes.Add(Shape.Rect(new Vector2(cx, groundY + h / 2f), new Vector2(w, h), body));
             shapes.Add(Shape.Triangle(new Vector2(cursor - 0.3f, groundY + h), new Vector2(cursor + w + 0.3f, groundY + h),
-                new Vector2(cx, groundY + h + 1.6f), Color.Hex("#3d2f66")));
-            if (rng.Next(3) == 0) shapes.Add(Shape.Rect(new Vector2(cursor + w * 0.75f, groundY + h + 1.1f), new Vector2(0.7f, 1.6f), Color.Hex("#3d2f66")));
+                new Vector2(cx, groundY + h + 1.6f), Color.Hex("#33295a")));
+            if (rng.Next(3) == 0) shapes.Add(Shape.Rect(new Vector2(cursor + w * 0.75f, groundY + h + 1.1f), new Vector2(0.7f, 1.6f), Color.Hex("#33295a")));
             for (float wy = groundY + 1.2f; wy < groundY + h - 0.8f; wy += 1.6f)
                 for (float wx = cursor + 1f; wx < cursor + w - 0.8f; wx += 1.5f)
                 {
                     bool lit = rng.Next(5) == 0;
                     shapes.Add(Shape.Rect(new Vector2(wx + 0.3f, wy + 0.4f), new Vector2(0.6f, 0.8f),
-                        lit ? Color.Hex("#ffd16699") : Color.Hex("#1b173a")));
+                        lit ? Color.Hex("#ffd16680") : Color.Hex("#1b173a")));
                 }
             roofs.Add((cx, groundY + h));
             cursor += w + 0.4f + (float)rng.NextDouble() * 2f;

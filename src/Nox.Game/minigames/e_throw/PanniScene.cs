@@ -88,10 +88,10 @@ public sealed class PanniScene : IContentModule
     static void BuildMarker(SceneObject o, PanniPictures art)
     {
         o.tag = "distanceText";
-        var text = o.AddComponent<TextMesh>();
+        // The reading stands just above the ground line, over its post.
+        var text = o.CreateChild("label", new Vector3(0, 0.6f, 0)).AddComponent<TextMesh>();
         text.characterSize = 0.7f;
-        text.anchor = TextAlign.LowerCenter;
-        text.color = PanniArt.Paper.WithAlpha(0.9f);
+                text.color = PanniArt.Paper.WithAlpha(0.9f);
         text.sortingOrder = 3;
         var post = o.CreateChild("post", new Vector3(0, -0.05f, 0));
         var psr = post.AddComponent<SpriteRenderer>();

@@ -103,6 +103,8 @@ public sealed class PlayerMovement : Component
             {
                 rb.AddForce(new Vector2(ForcePerUnit * forceX, ForcePerUnit * forceY));
                 rb.gravityScale = 1f;
+                // A bomb held still has gone to sleep; even a throw without force must let it fall.
+                rb.WakeUp();
                 rb = null;
                 var follow = Find("Main Camera")?.GetComponent<CameraFollow>();
                 if (follow != null) follow.enabled = true;

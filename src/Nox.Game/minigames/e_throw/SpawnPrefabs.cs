@@ -36,7 +36,7 @@ public sealed class SpawnPrefabs : Component
         {
             lastPosition = x;
             var marker = Instantiate(_marker, new Vector3(distance, -4.8f, 0f));
-            var text = marker.GetComponent<TextMesh>();
+            var text = marker.GetComponentInChildren<TextMesh>();
             if (text != null) text.text = Vars.Show(distance * Vars.E_moltiplicatore) + " m";
             distance += 10;
         }
