@@ -112,15 +112,21 @@ public static class PanniArt
         Shape.Rect(new Vector2(0, 0.78f), new Vector2(width, 0.44f), Color.Hex("#2d6a4f")),
         Shape.Rect(new Vector2(0, 0.94f), new Vector2(width, 0.12f), Color.Hex("#52b788")));
 
+    /// <summary>Width of the chunks a background piece is drawn in, so the ones out of sight can be skipped.</summary>
+    public const float ChunkWidth = 35f;
+
     /// <summary>
-    /// A stretch of rooftops with washing lines, 455 units long; its local y 0 sits ten units above the
-    /// ground line.
+    /// A stretch of rooftops with washing lines, 455 units long, in chunks that share the piece's own
+    /// coordinates; its local y 0 sits ten units above the ground line.
     /// </summary>
-    public static Sprite Background()
+    public static Sprite[] Background()
     {
         float half = BackgroundWidth / 2f;
         const float groundY = -10f;
-        var shapes = new List<Shape>();
+        int count = (int)MathF.Ceiling(BackgroundWidth / ChunkWidth);
+        var chunks = new List<Shape>[count];
+        for (int i = 0; i < count; i++) chunks[i] = new List<Shape>();
+        var shapes = new ChunkedShapes(chunks, half);
         var rng = new Random(20261223);
         // Far hills first, then the houses in front of them.
         for (float x = -half; x < half; x += 38f)
@@ -172,7 +178,18 @@ public static class PanniArt
                 }
             }
         }
-        return new Sprite("E/background", shapes.ToArray());
+        return chunks.Select((c, i) => new Sprite("E/background" + i, c.ToArray())).ToArray();
+    }
+
+    /// <summary>Shapes sorted into chunks by where they stand.</summary>
+    sealed class ChunkedShapes(List<Shape>[] chunks, float half)
+    {
+        public void Add(Shape s)
+        {
+            var (min, max) = s.LocalBounds();
+            int i = (int)(((min.X + max.X) / 2f + half) / ChunkWidth);
+            chunks[Math.Clamp(i, 0, chunks.Length - 1)].Add(s);
+        }
     }
 
     /// <summary>The night sky that rides with the camera: bands of colour, a moon and stars.</summary>

@@ -13,13 +13,19 @@ public sealed class PanniHud : Component
     public Nox.Platform.Rendering.Sprite? soundOn, soundOff;
     public MenuSelect? menu;
 
+    (int done, int needed, int score, decimal min) _shown = (-1, -1, -1, -1m);
+
     public override void LateUpdate()
     {
-        int done = Math.Min(Vars.E_lancio - 1, Vars.E_minProve);
-        if (goalText != null)
-            goalText.text = "Distanza minima: " + Vars.Show(Math.Round(Vars.E_minDist_player, 2)) + " m  ·  Lanci riusciti: " + done + "/" +
-                            Vars.E_minProve + "  ·  Punti: " + Vars.NOX_localScore;
-        if (scoreText != null) scoreText.text = "Punti: " + Vars.NOX_localScore;
+        var now = (Math.Min(Vars.E_lancio - 1, Vars.E_minProve), Vars.E_minProve, Vars.NOX_localScore, Vars.E_minDist_player);
+        if (now != _shown)
+        {
+            _shown = now;
+            if (goalText != null)
+                goalText.text = "Distanza minima: " + Vars.Show(Math.Round(now.Item4, 2)) + " m  ·  Lanci riusciti: " + now.Item1 + "/" +
+                                now.Item2 + "  ·  Punti: " + now.Item3;
+            if (scoreText != null) scoreText.text = "Punti: " + now.Item3;
+        }
         if (throwHint != null)
         {
             var bomb = Find("bomb(Clone)")?.GetComponent<PlayerMovement>();

@@ -54,7 +54,7 @@ public sealed class PanniScene : IContentModule
         public readonly Sprite Bomb = PanniArt.Bomb();
         public readonly Sprite[] Explosion = PanniArt.ExplosionFrames();
         public readonly Sprite Ground = PanniArt.Ground();
-        public readonly Sprite Background = PanniArt.Background();
+        public readonly Sprite[] Background = PanniArt.Background();
         public readonly Sprite Sky = PanniArt.Sky();
         public readonly Sprite Post = PanniArt.MarkerPost();
         public readonly Sprite SoundOn = PanniArt.SoundIcon(true);
@@ -114,9 +114,12 @@ public sealed class PanniScene : IContentModule
     static void BuildBackground(SceneObject o, PanniPictures art, string tag)
     {
         o.tag = tag;
-        var sr = o.AddComponent<SpriteRenderer>();
-        sr.sprite = art.Background;
-        sr.sortingOrder = -5;
+        for (int i = 0; i < art.Background.Length; i++)
+        {
+            var sr = o.CreateChild("part" + i).AddComponent<SpriteRenderer>();
+            sr.sprite = art.Background[i];
+            sr.sortingOrder = -5;
+        }
     }
 
     static void BuildDebris(SceneObject o)
@@ -167,6 +170,7 @@ public sealed class PanniScene : IContentModule
         var follow = cam.AddComponent<CameraFollow>();
         follow.enabled = false;
         cam.AddComponent<NOX.NightmaresRoutines>();
+        var culling = cam.AddComponent<FieldCulling>();
         var sky = cam.CreateChild("sky", new Vector3(0, 0, 200));
         var skyRenderer = sky.AddComponent<SpriteRenderer>();
         skyRenderer.sprite = art.Sky;
@@ -322,6 +326,7 @@ public sealed class PanniScene : IContentModule
         hud.soundOn = art.SoundOn;
         hud.soundOff = art.SoundOff;
         hud.menu = menu;
+        culling.fixedPieces = new[] { firstBackground, ground1, ground2 };
         ground1.SetActive(false);
         ground2.SetActive(false);
 

@@ -122,11 +122,15 @@ public sealed class PlayerMovement : Component
         if (transform.position.X > 0f) ShowFlightDistance();
     }
 
+    int _shownUnits = int.MinValue;
+
     void ShowFlightDistance()
     {
-        if (distanceText == null || distanceText.IsDestroyed) distanceText = Find("distanceUI")?.GetComponent<Text>();
+        if (distanceText == null || distanceText.IsDestroyed) { distanceText = Find("distanceUI")?.GetComponent<Text>(); _shownUnits = int.MinValue; }
         if (distanceText == null) return;
         int x = Vars.Units(transform.position.X);
+        if (x == _shownUnits) return;
+        _shownUnits = x;
         distanceText.text = "Lancio " + Vars.E_lancio + "/" + (Vars.NOX_nightmarePos + 1) + " - Distanza " + Vars.Show(Vars.Metres(x)) +
                             " m/" + Vars.Show(Vars.E_minDist_player) + " m";
     }
