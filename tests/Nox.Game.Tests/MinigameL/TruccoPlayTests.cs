@@ -157,6 +157,24 @@ public class TruccoPlayTests
     }
 
     [Fact]
+    public void Leaving_from_the_menu_keeps_the_time_spent_and_goes_to_the_night()
+    {
+        using var f = new TruccoFixture();
+        f.StartGameWithoutObstacles();
+        f.Host.RunSeconds(2.5f);
+        f.Host.PointerUp(TruccoFixture.FieldPoint);
+        f.Host.Step();
+        f.Host.Click("PauseButton");
+        f.Host.Click("PauseMenuButton");
+        Assert.Equal(GameState.MENU, f.Ui.gameState);
+        f.Host.Click("EsciButton");
+        f.Host.Step();
+        Assert.Equal("NOX-NightmareLeft", f.Host.SceneName);
+        Assert.Null(GameManager.Instance);
+        Assert.Equal(1f, f.Host.Game.Time.timeScale);
+    }
+
+    [Fact]
     public void Monkey_input_never_breaks_the_scene()
     {
         using var f = new TruccoFixture(difficulty: 3, server: 2, position: 4);

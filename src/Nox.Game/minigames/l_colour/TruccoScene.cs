@@ -57,6 +57,7 @@ public sealed class TruccoScene : IContentModule
         var flowchart = flowObj.AddComponent<Flowchart>();
         flowchart.Load(FlowchartParser.Parse(FlowchartSources.ReadEmbedded(typeof(TruccoScene).Assembly, FlowchartFile), FlowchartFile));
         flowObj.AddComponent<DestroyOnExit>();
+        flowObj.AddComponent<LeaveNightmare>().flowchart = flowchart;
 
         var cam = w.Create("Main Camera", new Vector3(0, 0, -10));
         cam.tag = "MainCamera";
