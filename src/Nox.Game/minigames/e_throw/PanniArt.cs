@@ -178,6 +178,17 @@ public static class PanniArt
                 }
             }
         }
+        // Clouds high over the roofs, so a bomb thrown high still shows how fast it goes.
+        for (int i = 0; i < 70; i++)
+        {
+            float x = -half + (float)rng.NextDouble() * BackgroundWidth;
+            float y = 2f + (float)rng.NextDouble() * 90f;
+            float size = 1.2f + (float)rng.NextDouble() * 2.2f;
+            var c = Color.Hex("#8d7fc4").WithAlpha(0.10f + (float)rng.NextDouble() * 0.12f);
+            shapes.Add(Shape.Ellipse(new Vector2(x, y), size * 2.2f, size * 0.8f, c));
+            shapes.Add(Shape.Ellipse(new Vector2(x - size, y + size * 0.35f), size * 1.2f, size * 0.8f, c));
+            shapes.Add(Shape.Ellipse(new Vector2(x + size * 0.8f, y + size * 0.5f), size * 1.3f, size, c));
+        }
         return chunks.Select((c, i) => new Sprite("E/background" + i, c.ToArray())).ToArray();
     }
 

@@ -24,7 +24,7 @@ public sealed class PanniScene : IContentModule
 
     /// <summary>The bomb's mass: light enough that a brisk flick beats the hardest minimum.</summary>
     public const float BombMass = 0.2f;
-    public const float CameraSize = 10f;
+    public const float CameraSize = 11f;
 
     public const string Instructions =
         "Afferra la bomba, trascinala e lasciala andare con uno scatto verso destra: vola più lontano quanto più " +
