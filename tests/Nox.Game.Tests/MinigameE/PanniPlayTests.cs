@@ -346,6 +346,49 @@ public class PanniPlayTests
     }
 
     [Fact]
+    public void Leaving_from_the_menu_keeps_the_time_played_and_a_new_visit_opens_on_the_menu()
+    {
+        using var f = new PanniFixture(localTime: 7);
+        f.Play();
+        f.Host.RunSeconds(3f);
+        f.Host.Click("pauseButton");
+        f.Host.Click("menuButton");
+        f.AwaitFade();
+        int played = (int)Vars.NOX_localTime;
+        Assert.True(played >= 10, $"{played} s");
+        f.Host.Click("exitButton");
+        Assert.True(f.Host.RunUntil(() => f.Host.SceneName == NightScenes.Left, 10));
+        Assert.Equal(played, NightHost.Int(f.Host, "NOX_localTime"));
+
+        Vars.IsPlaying = true; // as a time-out in the middle of a throw leaves it
+        f.Host.LoadScene(PanniScene.SceneName);
+        f.Host.Step();
+        Assert.False(Vars.IsPlaying);
+        Assert.NotNull(f.Host.Find("mainUI"));
+    }
+
+    [Fact]
+    public void Enter_plays_from_the_menu_and_takes_the_result_panel_on()
+    {
+        using var f = new PanniFixture(position: 1);
+        f.Host.Key(KeyCode.Return);
+        f.AwaitFade();
+        Assert.NotNull(f.Bomb);
+        f.Host.RunFrames(12);
+        f.LandAt(40f);
+        f.AwaitResult();
+        f.Host.Key(KeyCode.Return);
+        f.AwaitFade();
+        Assert.Null(f.Host.Find("gameOverMenu"));
+        Assert.Equal(2, Vars.E_lancio);
+        f.Host.RunFrames(12);
+        f.LandAt(40f);
+        f.AwaitResult();
+        f.Host.Key(KeyCode.Return);
+        Assert.True(f.Host.RunUntil(() => f.Host.SceneName == NightScenes.Passed, 10));
+    }
+
+    [Fact]
     public void Monkey_input_never_breaks_the_scene()
     {
         using var f = new PanniFixture(difficulty: 3, server: 2, position: 2);

@@ -36,6 +36,9 @@ public sealed class MenuSelect : Component
     {
         transparentImage = transparencyImage?.GetComponent<Image>();
         Screen.orientation = ScreenOrientation.Landscape;
+        // The scene opens on the menu page, whatever a previous visit left behind.
+        Vars.IsPlaying = false;
+        PlayerMovement.throwTheBomb = false;
     }
 
     // ---------------- buttons ----------------
@@ -88,6 +91,19 @@ public sealed class MenuSelect : Component
         PlayClick();
         Time.timeScale = 1f;
         pauseGUI?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Leaves the nightmare from the menu page: the time played so far is written first, so it still counts
+    /// against the night.
+    /// </summary>
+    public void esci()
+    {
+        if (menuSwitch) return;
+        var routines = Find("Main Camera")?.GetComponent<NOX.NightmaresRoutines>();
+        if (routines != null && E_Flowchart != null)
+            routines.NOXNightmareUpdate(new NOX.NightmareUpdate(E_Flowchart) { localTime = Vars.NOX_localTime });
+        E_Flowchart?.ExecuteBlock("Esci");
     }
 
     /// <summary>Mutes or unmutes every sound of the scene.</summary>
@@ -236,10 +252,23 @@ public sealed class MenuSelect : Component
 
     void KeyboardShortcuts()
     {
+        if (menuSwitch) return;
         // Escape pauses and resumes a throw, as the pause button and the resume button do.
-        if (!Input.GetKeyDown(KeyCode.Escape) || menuSwitch || gameUI == null || !gameUI.activeSelf) return;
-        if (pauseGUI != null && pauseGUI.activeSelf) resume();
-        else if (pauseButton != null && pauseButton.activeSelf) pause();
+        if (Input.GetKeyDown(KeyCode.Escape) && gameUI != null && gameUI.activeSelf)
+        {
+            if (pauseGUI != null && pauseGUI.activeSelf) resume();
+            else if (pauseButton != null && pauseButton.activeSelf) pause();
+            return;
+        }
+        // Enter presses the page's main button: play on the menu page, the next throw or the win on the result panel.
+        if (!Input.GetKeyDown(KeyCode.Return)) return;
+        if (mainUI != null && mainUI.activeSelf) { play(); return; }
+        if (gameOverGUI == null || !gameOverGUI.activeInHierarchy || gameOverGUI.transform.localScale.X < 1f) return;
+        foreach (var name in new[] { "controls/winGame", "controls/next" })
+        {
+            var button = gameOverGUI.transform.Find(name)?.gameObject;
+            if (button is { activeSelf: true }) { button.GetComponent<Button>()?.Click(); return; }
+        }
     }
 
     void PlayClick() => Find("buttonClick")?.GetComponent<AudioSource>()?.Play();

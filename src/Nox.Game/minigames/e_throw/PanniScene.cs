@@ -332,7 +332,7 @@ public sealed class PanniScene : IContentModule
 
         // ---- wiring ----
         playBtn.Bind(menu, nameof(MenuSelect.play));
-        exitBtn.BindBlock(flowchart, "Esci");
+        exitBtn.Bind(menu, nameof(MenuSelect.esci));
         soundBtn.Bind(menu, nameof(MenuSelect.SoundOnOff));
         pauseBtn.Bind(menu, nameof(MenuSelect.pause));
         resumeBtn.Bind(menu, nameof(MenuSelect.resume));
