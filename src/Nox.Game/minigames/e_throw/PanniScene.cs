@@ -40,11 +40,12 @@ public sealed class PanniScene : IContentModule
     /// <summary>The templates go in again whenever the scene is built, so no other game's pieces take their names.</summary>
     static void RegisterTemplates(Nox.Platform.Core.Game game)
     {
-        var art = game.GetService(_ => new PanniPictures());
-        game.Resources.RegisterTemplate(BombTemplate, o => BuildBomb(o, art));
-        game.Resources.RegisterTemplate(DistanceTemplate, o => BuildMarker(o, art));
-        game.Resources.RegisterTemplate(GroundTemplate, o => BuildGround(o, art, "ground"));
-        game.Resources.RegisterTemplate(BackgroundTemplate, o => BuildBackground(o, art, "background"));
+        // The pictures are drawn on first use, not for every game that merely registers the content.
+        PanniPictures Art() => game.GetService(_ => new PanniPictures());
+        game.Resources.RegisterTemplate(BombTemplate, o => BuildBomb(o, Art()));
+        game.Resources.RegisterTemplate(DistanceTemplate, o => BuildMarker(o, Art()));
+        game.Resources.RegisterTemplate(GroundTemplate, o => BuildGround(o, Art(), "ground"));
+        game.Resources.RegisterTemplate(BackgroundTemplate, o => BuildBackground(o, Art(), "background"));
         game.Resources.RegisterTemplate(DebrisTemplate, BuildDebris);
     }
 
