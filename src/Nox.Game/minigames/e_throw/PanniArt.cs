@@ -225,6 +225,11 @@ public static class PanniArt
         return new Sprite("E/sky", shapes.ToArray());
     }
 
+    /// <summary>The glow around a bomb held by the finger.</summary>
+    public static Sprite GrabRing() => new("E/grabRing",
+        Shape.Circle(Vector2.Zero, BombRadius * 1.55f, Gold.WithAlpha(0.16f), 36),
+        Shape.Circle(Vector2.Zero, BombRadius * 1.3f, Gold.WithAlpha(0.22f), 36));
+
     /// <summary>The little post under a distance marker.</summary>
     public static Sprite MarkerPost() => new("E/markerPost",
         Shape.Rect(new Vector2(0, -0.05f), new Vector2(0.1f, 0.6f), Paper.WithAlpha(0.8f)),

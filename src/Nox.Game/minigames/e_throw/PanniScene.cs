@@ -58,6 +58,7 @@ public sealed class PanniScene : IContentModule
         public readonly Sprite[] Background = PanniArt.Background();
         public readonly Sprite Sky = PanniArt.Sky();
         public readonly Sprite Post = PanniArt.MarkerPost();
+        public readonly Sprite GrabRing = PanniArt.GrabRing();
         public readonly Sprite SoundOn = PanniArt.SoundIcon(true);
         public readonly Sprite SoundOff = PanniArt.SoundIcon(false);
     }
@@ -84,6 +85,12 @@ public sealed class PanniScene : IContentModule
         sheet.images = art.Explosion;
         boom.SetActive(false);
         mover.explosionParticle = boom;
+        var ring = o.CreateChild("presa");
+        var rsr = ring.AddComponent<SpriteRenderer>();
+        rsr.sprite = art.GrabRing;
+        rsr.sortingOrder = 4;
+        ring.SetActive(false);
+        mover.grabRing = ring;
     }
 
     static void BuildMarker(SceneObject o, PanniPictures art)

@@ -33,6 +33,8 @@ public sealed class PlayerMovement : Component
     public Text? distanceText;
     public SceneObject? pauseButton;
     public SceneObject? gameOverMenuUI;
+    /// <summary>A ring shown around the bomb while the finger holds it.</summary>
+    public SceneObject? grabRing;
 
     bool _pressedOnBomb;
     bool _exploded;
@@ -68,6 +70,7 @@ public sealed class PlayerMovement : Component
             _pressedOnBomb = false;
             throwTheBomb = true;
         }
+        if (grabRing != null && grabRing.activeSelf != Grabbed) grabRing.SetActive(Grabbed);
     }
 
     bool PointerOnBomb()
@@ -102,6 +105,8 @@ public sealed class PlayerMovement : Component
             if (rb != null)
             {
                 rb.AddForce(new Vector2(ForcePerUnit * forceX, ForcePerUnit * forceY));
+                // A little spin, forward with the throw, so the flight reads at a glance.
+                rb.angularVelocity = Math.Clamp(-90f * forceX, -720f, 720f);
                 rb.gravityScale = 1f;
                 // A bomb held still has gone to sleep; even a throw without force must let it fall.
                 rb.WakeUp();
@@ -147,6 +152,7 @@ public sealed class PlayerMovement : Component
     {
         _exploded = true;
         _pressedOnBomb = false;
+        grabRing?.SetActive(false);
         var flow = Find("E_Flowchart")?.GetComponent<Flowchart>();
         var pos = transform.position;
         if (Vars.E_debug == 1)
