@@ -61,7 +61,7 @@ public sealed class DesertoFixture : IDisposable
     /// <summary>Catches a drop in truck <paramref name="truck"/>, as a contact would.</summary>
     public void CatchIn(int truck)
     {
-        var d = Drops().First(o => !o.IsDestroyed);
+        var d = Drops().First(o => !o.IsDestroyed && o.activeSelf);
         Truck(truck).OnTriggerEnter2D(d.GetComponent<Nox.Platform.Physics.Collider2D>()!);
     }
 

@@ -32,7 +32,7 @@ public static class DesertoArt
             s.Add(Shape.Circle(p, 0.015f + (float)rng.NextDouble() * 0.04f, new Color(1f, 0.97f, 0.9f, 0.25f + (float)rng.NextDouble() * 0.65f), 6));
         }
         // Moon with a soft halo.
-        var moon = new Vector2(6.4f, 3.2f);
+        var moon = new Vector2(-5.1f, 3.5f);
         s.Add(Shape.Circle(moon, 1.25f, Color.Hex("#f7e9c31a")));
         s.Add(Shape.Circle(moon, 0.95f, Color.Hex("#f7e9c333")));
         s.Add(Shape.Circle(moon, 0.7f, Color.Hex("#f7efd6")));
@@ -125,8 +125,8 @@ public static class DesertoArt
 
     /// <summary>The headlights' beam in front of the cab.</summary>
     public static Sprite Beam() => new("B/beam",
-        Shape.Polygon(Color.Hex("#ffe9a030"), new(0f, 0.06f), new(0f, -0.06f), new(-2.2f, -0.55f), new(-2.2f, 0.45f)),
-        Shape.Polygon(Color.Hex("#ffe9a040"), new(0f, 0.04f), new(0f, -0.04f), new(-1.1f, -0.25f), new(-1.1f, 0.2f)));
+        Shape.Polygon(Color.Hex("#ffe9a01c"), new(0f, 0.06f), new(0f, -0.06f), new(-1.25f, -0.42f), new(-1.25f, 0.3f)),
+        Shape.Polygon(Color.Hex("#ffe9a02a"), new(0f, 0.04f), new(0f, -0.04f), new(-0.7f, -0.2f), new(-0.7f, 0.14f)));
 
     public static Sprite SoundIcon(bool on)
     {

@@ -24,8 +24,8 @@ public sealed class DesertoScene : IContentModule
 
     // Play field, in world units (the camera shows 17.8 × 10 around the origin).
     public const float DropRadius = 0.13f;
-    public const float HingeY = 2.7f, HingeX = 0.6f;
-    public static readonly Vector2 FunnelTopLeft = new(-3.4f, 5.8f);
+    public const float HingeY = 2.2f, HingeX = 0.6f;
+    public static readonly Vector2 FunnelTopLeft = new(-3.4f, 5.3f);
     public const float TruckY = -3.25f;
     public const float TrailerX = 0.45f, TrailerWidth = 2.7f, TrailerHeight = 1.1f, TrailerWall = 0.12f;
     public const float BoundaryY = -6f;
@@ -76,7 +76,7 @@ public sealed class DesertoScene : IContentModule
         }
     }
 
-    static void Build(Nox.Platform.Core.Game game)
+    public static void Build(Nox.Platform.Core.Game game)
     {
         var w = game.World;
         var sounds = game.GetService(_ => new DesertoSounds());

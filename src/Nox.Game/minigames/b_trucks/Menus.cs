@@ -37,6 +37,7 @@ public sealed class Menus : Component
     {
         Screen.orientation = ScreenOrientation.Landscape;
         ShowStoredScores();
+        ShowTarget();
         buttonSound = Find("ButtonSound")?.GetComponent<AudioSource>();
         mainMenuUI?.SetActive(true);
         gameplayUI?.SetActive(false);
@@ -70,9 +71,12 @@ public sealed class Menus : Component
         menuTransition?.Begin(MenuTransitionAnimation.StartRun);
     }
 
+    /// <summary>The drops the nightmare asks for, shown in the play area (also behind the menu page).</summary>
+    void ShowTarget() => NightBridge.SetText(Find("TargetPoints"), Show(Vars.B_punteggioMin) + " gocce");
+
     public void StartTheGame()
     {
-        NightBridge.SetText(Find("TargetPoints"), Show(Vars.B_punteggioMin) + " gocce");
+        ShowTarget();
         Vars.IsPlaying = true;
         mainMenuUI?.SetActive(false);
         gameplayUI?.SetActive(true);
