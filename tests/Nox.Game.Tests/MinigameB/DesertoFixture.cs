@@ -46,6 +46,9 @@ public sealed class DesertoFixture : IDisposable
         Assert.NotNull(Host.Find("Balls"));
     }
 
+    /// <summary>Waits until the fade has cleared (it covers the buttons while it runs).</summary>
+    public void WaitForFade() => Assert.True(Host.RunUntil(() => !Menus.menuTransition!.enabled, 120));
+
     /// <summary>The live drops of the run.</summary>
     public List<Nox.Platform.Core.SceneObject> Drops() =>
         Host.Find("Balls") is { } b ? Enumerable.Range(0, b.transform.childCount).Select(i => b.transform.GetChild(i).gameObject).ToList() : new();

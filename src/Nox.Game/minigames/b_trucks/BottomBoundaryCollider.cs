@@ -41,8 +41,9 @@ public sealed class BottomBoundaryCollider : Component
             return;
         }
         Vars.NOX_globalScore += Vars.NOX_localScore;
-        NightBridge.SetText(Find("/Canvas/GameplayUI/LivelloSuperato/punteggioFinale"),
-            "Punti incubo: " + Vars.NOX_localScore + "\n\n Punti nottata: " + Vars.NOX_globalScore);
+        // The panel is still hidden here, so its text is reached through the panel itself.
+        var text = menus?.LivelloSuperatoUI?.Find("punteggioFinale") ?? Find("/Canvas/GameplayUI/LivelloSuperato/punteggioFinale");
+        NightBridge.SetText(text, "Punti incubo: " + Vars.NOX_localScore + "\n\n Punti nottata: " + Vars.NOX_globalScore);
         menus?.ShowLevelCompleteMenu();
     }
 

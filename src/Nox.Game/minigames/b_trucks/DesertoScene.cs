@@ -24,7 +24,7 @@ public sealed class DesertoScene : IContentModule
 
     // Play field, in world units (the camera shows 17.8 × 10 around the origin).
     public const float DropRadius = 0.13f;
-    public const float HingeY = 2.2f, HingeX = 0.6f;
+    public const float HingeY = 2.2f, HingeX = 0.65f;
     public static readonly Vector2 FunnelTopLeft = new(-3.4f, 5.3f);
     public const float TruckY = -3.25f;
     public const float TrailerX = 0.45f, TrailerWidth = 2.7f, TrailerHeight = 1.1f, TrailerWall = 0.12f;
@@ -57,6 +57,8 @@ public sealed class DesertoScene : IContentModule
     public static float FunnelHalfWidth(float y) =>
         HingeX + (y - HingeY) / (FunnelTopLeft.Y - HingeY) * (-FunnelTopLeft.X - HingeX);
 
+    static readonly PhysicsMaterial2D WaterMaterial = new("acqua", friction: 0f, bounciness: 0.1f);
+
     static void BuildDrops(SceneObject root)
     {
         var sprite = DesertoArt.Drop(DropRadius);
@@ -71,7 +73,10 @@ public sealed class DesertoScene : IContentModule
             var rb = drop.AddComponent<Rigidbody2D>();
             rb.mass = 1f;
             rb.freezeRotation = true;
-            drop.AddComponent<CircleCollider2D>().radius = DropRadius;
+            var col = drop.AddComponent<CircleCollider2D>();
+            col.radius = DropRadius;
+            // Water slides: without friction the drops do not wedge into an arch over the gate.
+            col.sharedMaterial = WaterMaterial;
             drop.AddComponent<BallFallingSpeed>();
         }
     }
