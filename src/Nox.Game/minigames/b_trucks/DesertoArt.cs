@@ -125,8 +125,8 @@ public static class DesertoArt
 
     /// <summary>The headlights' beam in front of the cab.</summary>
     public static Sprite Beam() => new("B/beam",
-        Shape.Polygon(Color.Hex("#ffe9a01c"), new(0f, 0.06f), new(0f, -0.06f), new(-1.25f, -0.42f), new(-1.25f, 0.3f)),
-        Shape.Polygon(Color.Hex("#ffe9a02a"), new(0f, 0.04f), new(0f, -0.04f), new(-0.7f, -0.2f), new(-0.7f, 0.14f)));
+        Shape.Polygon(Color.Hex("#fff1a824"), new(0f, 0.06f), new(0f, -0.06f), new(-1.25f, -0.42f), new(-1.25f, 0.3f)),
+        Shape.Polygon(Color.Hex("#fff1a830"), new(0f, 0.04f), new(0f, -0.04f), new(-0.7f, -0.2f), new(-0.7f, 0.14f)));
 
     public static Sprite SoundIcon(bool on)
     {

@@ -166,6 +166,8 @@ public sealed class DesertoScene : IContentModule
 
         var pauseBtn = UiFactory.Button(gameplay, "PauseButton", "II", new Vector2(1f, 1f), new Vector2(-60, -50), new Vector2(76, 64));
         var combo = BuildComboSlider(gameplay, out var comboLabel);
+        var hint = UiFactory.Label(gameplay, "PressHint", "Tieni premuto per aprire la paratoia", 34, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(900, 50));
+        hint.shadowColor = Color.Hex("#000000aa");
 
         // Failed panel
         var over = Panel(gameplay, "GameOver");
@@ -236,6 +238,8 @@ public sealed class DesertoScene : IContentModule
         menus.totalScore = total;
         menus.currentLevel = levelText;
         menus.B_Flowchart = flowchart;
+        menus.pressHint = hint.gameObject;
+        hint.gameObject.AddComponent<PressHint>().gate = gate;
         menus.soundOnSprite = DesertoArt.SoundIcon(true);
         menus.soundOffSprite = DesertoArt.SoundIcon(false);
         menus.soundIcons = new[] { Icon(menuSoundBtn), Icon(pauseSoundBtn) };
@@ -352,7 +356,7 @@ public sealed class DesertoScene : IContentModule
     {
         var o = UiFactory.Element(page, "ComboSlider", new Vector2(1f, 1f), new Vector2(-250, -52), new Vector2(260, 24));
         var bg = o.AddComponent<Image>();
-        bg.color = Color.Hex("#0b0a24aa");
+        bg.color = Color.Hex("#ffffff26");
         bg.cornerRadius = 10f;
         bg.raycastTarget = false;
         var fill = UiFactory.Image(o, "Fill", DesertoArt.Water, new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero, 10f);

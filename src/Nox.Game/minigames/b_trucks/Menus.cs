@@ -25,6 +25,8 @@ public sealed class Menus : Component
     public SceneObject? numberOfBalls, totalScore, currentLevel;
     public Flowchart? B_Flowchart;
     public SceneObject? balls;
+    /// <summary>The hint shown at the start of each run until the gate first opens.</summary>
+    public SceneObject? pressHint;
     public AudioSource? buttonSound;
 
     /// <summary>The sound switches' icons, and their pictures for sound on and off.</summary>
@@ -81,6 +83,7 @@ public sealed class Menus : Component
         mainMenuUI?.SetActive(false);
         gameplayUI?.SetActive(true);
         SetGameplay(true);
+        pressHint?.SetActive(true);
         if (balls != null && !balls.IsDestroyed) Destroy(balls);
         var template = Resources.LoadTemplate(BallsTemplate);
         if (template != null)
