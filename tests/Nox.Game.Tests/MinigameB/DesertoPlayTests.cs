@@ -24,8 +24,10 @@ public class DesertoPlayTests
         f.StartRun();
         var gate = f.Host.Component<GateControl>("GameManager")!;
         var at = onButton == null ? DesertoFixture.FieldPoint : CentreOf(f, onButton);
+        Assert.NotNull(f.Host.Find("PressHint"));
         f.Host.PointerDown(at);
         f.Host.RunFrames(3);
+        Assert.Equal(opens, f.Host.Find("PressHint") == null);
         Assert.Equal(opens ? 2000f * 3 / 60f : 0f, gate.gateRotation, 3);
         f.Host.RunFrames(10);
         Assert.Equal(opens ? 135f : 0f, gate.gateRotation);
