@@ -14,6 +14,8 @@ public sealed class ServiceHost : IDisposable
     public ServiceHost(string baseUrl, double timeoutSeconds = 5, IDictionary<string, string?>? extra = null, Action<Platform.Core.Game>? register = null)
     {
         Costanti.ResetStatics();
+        // A practice run of an earlier test leaves the training flag on, which skips nightmare saves.
+        orchestrator.Vars.ResetStatics();
         Log = new CapturingLoggerProvider();
         _logs = LoggerFactory.Create(b => b.AddProvider(Log));
         var settings = new Dictionary<string, string?>
