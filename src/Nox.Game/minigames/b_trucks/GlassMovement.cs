@@ -24,7 +24,7 @@ public sealed class GlassMovement : Component
             if (truck == null || truck.IsDestroyed) continue;
             var p = truck.transform.localPosition;
             var cur = new Vector2(p.X, p.Y);
-            var next = SmoothDamp.Step(cur, new Vector2(p.X - Lead(Vars.level), p.Y), ref velocity, SmoothTime, float.PositiveInfinity, dt);
+            var next = Mathf.SmoothDamp(cur, new Vector2(p.X - Lead(Vars.level), p.Y), ref velocity, SmoothTime, float.PositiveInfinity, dt);
             truck.transform.localPosition = new Vector3(next, 0f);
             if (next.X <= limitSX) Wrap(truck);
         }

@@ -29,24 +29,6 @@ public sealed class CameraFollow : Component
     }
 
     /// <summary>The critically damped step toward a target, with a speed limit.</summary>
-    public static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime, float maxSpeed, float dt)
-    {
-        float t = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / t;
-        float x = omega * dt;
-        float e = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        var delta = current - target;
-        float maxLength = maxSpeed * t;
-        if (delta.LengthSquared() > maxLength * maxLength) delta = Vector2.Normalize(delta) * maxLength;
-        var goal = current - delta;
-        var temp = (velocity + omega * delta) * dt;
-        velocity = (velocity - omega * temp) * e;
-        var result = goal + (delta + temp) * e;
-        if (Vector2.Dot(target - current, result - target) > 0f)
-        {
-            result = target;
-            velocity = Vector2.Zero;
-        }
-        return result;
-    }
+    public static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime, float maxSpeed, float dt) =>
+        Mathf.SmoothDamp(current, target, ref velocity, smoothTime, maxSpeed, dt);
 }
