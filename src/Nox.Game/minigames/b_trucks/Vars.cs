@@ -6,25 +6,8 @@ using Nox.Platform.UI;
 namespace NOXBDeserto;
 
 /// <summary>The desert's share of the night, its tuning and the counters of the running run.</summary>
-public sealed class Vars : Component
+public sealed class Vars : NightVars<Vars>
 {
-    public Flowchart? NOXFlowchart;
-    public Text? testoIstruzioni;
-
-    public static int NOX_globalScore;
-    public static int NOX_localScore;
-    public static int NOX_diff = 1;
-    public static int NOX_nightmarePos;
-    public static int NOX_NightmareLevelPlaying;
-    public static int NOX_globalTime;
-    public static float NOX_localTime;
-    public static int NOX_maxTime;
-    public static int NOX_ServerDifficultyLevel;
-    public static float tempoRimanente;
-    public static int debug;
-    public static bool IsPlaying;
-    public static string flowchartName = "B_Flowchart";
-
     public const int StartingBalls = 99;
 
     public static int numberOfBalls = StartingBalls;
@@ -47,18 +30,7 @@ public sealed class Vars : Component
         var share = NightBridge.Load(NOXFlowchart, testoIstruzioni, BridgeProfiles.B);
         // Played outside a night (no instructions in the night state): keep the scene's own text.
         if (share.istruzioniNightmare.Length == 0 && testoIstruzioni != null) testoIstruzioni.text = builtIn;
-        NOX_globalScore = share.NOX_globalScore;
-        NOX_localScore = share.NOX_localScore;
-        NOX_diff = share.NOX_diff;
-        NOX_nightmarePos = share.NOX_nightmarePos;
-        NOX_NightmareLevelPlaying = share.NOX_NightmareLevelPlaying;
-        NOX_globalTime = share.NOX_globalTime;
-        NOX_localTime = share.NOX_localTime;
-        NOX_maxTime = share.NOX_maxTime;
-        NOX_ServerDifficultyLevel = share.NOX_ServerDifficultyLevel;
-        tempoRimanente = share.tempoRimanente;
-        debug = share.debug;
-        flowchartName = share.flowchartName;
+        Store(share);
         ApplyTuning();
         if (debug == 1)
             Debug.Log($"deserto: obiettivo {B_punteggioMin}, moltiplicatore {B_scoreMultipl}, diff {NOX_diff}, " +

@@ -10,28 +10,11 @@ namespace NOXFSoldi;
 /// only while no level of the running nightmare has been completed, so going back and forth between the menu and
 /// the levels keeps the count.
 /// </summary>
-public sealed class Vars : Component
+public sealed class Vars : NightVars<Vars>
 {
-    public Flowchart? NOXFlowchart;
-    public Text? testoIstruzioni;
-
     /// <summary>Shown when the night gives no instructions (a practice run started on its own).</summary>
     public const string DefaultInstructions =
         "Trascina attorno al centro per ruotare il livello: fai rotolare la ragazza e la moneta l'una verso l'altra. Attento alle punte!";
-
-    public static int NOX_globalScore;
-    public static int NOX_localScore;
-    public static int NOX_diff = 1;
-    public static int NOX_nightmarePos;
-    public static int NOX_NightmareLevelPlaying;
-    public static int NOX_globalTime;
-    public static float NOX_localTime;
-    public static int NOX_maxTime;
-    public static int NOX_ServerDifficultyLevel;
-    public static float tempoRimanente;
-    public static int debug;
-    public static bool IsPlaying;
-    public static string flowchartName = "F-level_TimeOUT";
 
     public static int F_puntiPerLivello;
     public static int F_penalityPerLivello;
@@ -41,9 +24,8 @@ public sealed class Vars : Component
 
     public static void ResetStatics()
     {
-        NOX_globalScore = 0; NOX_localScore = 0; NOX_diff = 1; NOX_nightmarePos = 0; NOX_NightmareLevelPlaying = 0;
-        NOX_globalTime = 0; NOX_localTime = 0f; NOX_maxTime = 0; NOX_ServerDifficultyLevel = 0; tempoRimanente = 0f;
-        debug = 0; IsPlaying = false; flowchartName = "F-level_TimeOUT"; Loaded = false;
+        ResetNight(name: "F-level_TimeOUT");
+        Loaded = false;
         F_puntiPerLivello = 0; F_penalityPerLivello = 0; F_minLevels2Win = 9; F_firstLevel = 1; F_completedLevels = 0;
     }
 
@@ -64,19 +46,7 @@ public sealed class Vars : Component
     /// <summary>Copies the night state from the flowchart and computes the tuning.</summary>
     public static void Load(Flowchart flowchart, Text? instructions)
     {
-        var s = NightBridge.Load(flowchart, instructions, BridgeProfiles.F);
-        NOX_globalScore = s.NOX_globalScore;
-        NOX_localScore = s.NOX_localScore;
-        NOX_diff = s.NOX_diff;
-        NOX_nightmarePos = s.NOX_nightmarePos;
-        NOX_NightmareLevelPlaying = s.NOX_NightmareLevelPlaying;
-        NOX_globalTime = s.NOX_globalTime;
-        NOX_localTime = s.NOX_localTime;
-        NOX_maxTime = s.NOX_maxTime;
-        NOX_ServerDifficultyLevel = s.NOX_ServerDifficultyLevel;
-        tempoRimanente = s.tempoRimanente;
-        debug = s.debug;
-        flowchartName = s.flowchartName;
+        Store(NightBridge.Load(flowchart, instructions, BridgeProfiles.F));
         if (instructions != null && string.IsNullOrWhiteSpace(instructions.text)) instructions.text = DefaultInstructions;
         Loaded = true;
         Tune();

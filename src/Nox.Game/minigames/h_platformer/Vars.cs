@@ -9,25 +9,8 @@ namespace NOXHPlatform;
 /// The platformer's share of the night and its tuning. Loaded once per nightmare: while the level is being
 /// played (<see cref="H_livello"/> not 0) reloads of the scenes keep the values they have.
 /// </summary>
-public sealed class Vars : Component
+public sealed class Vars : NightVars<Vars>
 {
-    public Flowchart? NOXFlowchart;
-    public Text? testoIstruzioni;
-
-    public static int NOX_globalScore;
-    public static int NOX_localScore;
-    public static int NOX_diff;
-    public static int NOX_nightmarePos;
-    public static int NOX_NightmareLevelPlaying;
-    public static int NOX_globalTime;
-    public static float NOX_localTime;
-    public static int NOX_maxTime;
-    public static int NOX_ServerDifficultyLevel;
-    public static float tempoRimanente;
-    public static int debug;
-    public static bool IsPlaying;
-    public static string flowchartName = "";
-
     public static int H_damageMult;
     public static float H_playerHVelox;
     public static int H_scoreMultipl;
@@ -50,18 +33,7 @@ public sealed class Vars : Component
         var share = NightBridge.Load(NOXFlowchart, testoIstruzioni, BridgeProfiles.H);
         // Played outside a night (no instructions in the night state): keep the scene's own text.
         if (share.istruzioniNightmare.Length == 0 && testoIstruzioni != null) testoIstruzioni.text = builtIn;
-        NOX_globalScore = share.NOX_globalScore;
-        NOX_localScore = share.NOX_localScore;
-        NOX_diff = share.NOX_diff;
-        NOX_nightmarePos = share.NOX_nightmarePos;
-        NOX_NightmareLevelPlaying = share.NOX_NightmareLevelPlaying;
-        NOX_globalTime = share.NOX_globalTime;
-        NOX_localTime = share.NOX_localTime;
-        NOX_maxTime = share.NOX_maxTime;
-        NOX_ServerDifficultyLevel = share.NOX_ServerDifficultyLevel;
-        tempoRimanente = share.tempoRimanente;
-        debug = share.debug;
-        flowchartName = share.flowchartName;
+        Store(share);
         ApplyTuning();
     }
 

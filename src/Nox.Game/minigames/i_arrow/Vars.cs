@@ -9,29 +9,8 @@ namespace NOXIMoto;
 /// The arrow climb's share of the night state and its tuning, kept in statics that outlive the scene.
 /// Loaded from the story flowchart when the component starts.
 /// </summary>
-public sealed class Vars : Component
+public sealed class Vars : NightVars<Vars>
 {
-    /// <summary>The mini-game's story flowchart; the night state is read through it.</summary>
-    public Flowchart? NOXFlowchart;
-
-    /// <summary>Where the nightmare's instructions are shown.</summary>
-    public Text? testoIstruzioni;
-
-    public static int NOX_globalScore;
-    /// <summary>The height of the running climb in whole world units (not its points).</summary>
-    public static int NOX_localScore;
-    public static int NOX_diff;
-    public static int NOX_nightmarePos;
-    public static int NOX_NightmareLevelPlaying;
-    public static int NOX_globalTime;
-    public static float NOX_localTime;
-    public static int NOX_maxTime;
-    public static int NOX_ServerDifficultyLevel;
-    public static float tempoRimanente;
-    public static int debug;
-    public static bool IsPlaying;
-    public static string flowchartName = "";
-
     /// <summary>Serial number of the last track segment built.</summary>
     public static int gameAreaObjectsCount = 1;
     public static float I_speed;
@@ -46,18 +25,7 @@ public sealed class Vars : Component
             return;
         }
         var share = NightBridge.Load(NOXFlowchart, testoIstruzioni, BridgeProfiles.I);
-        NOX_globalScore = share.NOX_globalScore;
-        NOX_localScore = share.NOX_localScore;
-        NOX_diff = share.NOX_diff;
-        NOX_nightmarePos = share.NOX_nightmarePos;
-        NOX_NightmareLevelPlaying = share.NOX_NightmareLevelPlaying;
-        NOX_globalTime = share.NOX_globalTime;
-        NOX_localTime = share.NOX_localTime;
-        NOX_maxTime = share.NOX_maxTime;
-        NOX_ServerDifficultyLevel = share.NOX_ServerDifficultyLevel;
-        tempoRimanente = share.tempoRimanente;
-        debug = share.debug;
-        flowchartName = share.flowchartName;
+        Store(share);
         Tune();
         Debug.Log("--->" + flowchartName);
     }

@@ -6,25 +6,8 @@ using Nox.Platform.UI;
 namespace NOXLTrucco;
 
 /// <summary>The colour catch's share of the night and its tuning, loaded when the scene starts.</summary>
-public sealed class Vars : Component
+public sealed class Vars : NightVars<Vars>
 {
-    public Flowchart? NOXFlowchart;
-    public Text? testoIstruzioni;
-
-    public static int NOX_globalScore;
-    public static int NOX_localScore;
-    public static int NOX_diff;
-    public static int NOX_nightmarePos;
-    public static int NOX_NightmareLevelPlaying;
-    public static int NOX_globalTime;
-    public static float NOX_localTime;
-    public static int NOX_maxTime;
-    public static int NOX_ServerDifficultyLevel;
-    public static float tempoRimanente;
-    public static int debug;
-    public static bool IsPlaying;
-    public static string flowchartName = "";
-
     public static float L_maxPlayerSize;
     public static float L_maxObstSpeed;
     public static float[] L_delayObstacle = { 0.6f, 0.45f, 0.3f, 0.15f };
@@ -49,18 +32,7 @@ public sealed class Vars : Component
         var share = NightBridge.Load(NOXFlowchart, testoIstruzioni, BridgeProfiles.L);
         // Played outside a night (no instructions in the night state): keep the scene's own text.
         if (share.istruzioniNightmare.Length == 0 && testoIstruzioni != null) testoIstruzioni.text = builtIn;
-        NOX_globalScore = share.NOX_globalScore;
-        NOX_localScore = share.NOX_localScore;
-        NOX_diff = share.NOX_diff;
-        NOX_nightmarePos = share.NOX_nightmarePos;
-        NOX_NightmareLevelPlaying = share.NOX_NightmareLevelPlaying;
-        NOX_globalTime = share.NOX_globalTime;
-        NOX_localTime = share.NOX_localTime;
-        NOX_maxTime = share.NOX_maxTime;
-        NOX_ServerDifficultyLevel = share.NOX_ServerDifficultyLevel;
-        tempoRimanente = share.tempoRimanente;
-        debug = share.debug;
-        flowchartName = share.flowchartName;
+        Store(share);
         ApplyTuning();
     }
 

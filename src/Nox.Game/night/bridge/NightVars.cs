@@ -1,0 +1,59 @@
+using Nox.Platform.Core;
+using Nox.Platform.Story;
+using Nox.Platform.UI;
+
+namespace NOX;
+
+/// <summary>
+/// The common part of a mini-game's <c>Vars</c>: the two fields its scene sets and the night's share as static
+/// fields. Each mini-game derives its own <c>Vars</c> from this with itself as <typeparamref name="TSelf"/>, so
+/// every mini-game keeps statics of its own (<c>NOXFSoldi.Vars.NOX_localScore</c> is not
+/// <c>NOXLTrucco.Vars.NOX_localScore</c>) while the copying is written once.
+/// </summary>
+public abstract class NightVars<TSelf> : Component where TSelf : NightVars<TSelf>
+{
+    public Flowchart? NOXFlowchart;
+    public Text? testoIstruzioni;
+
+    public static int NOX_globalScore;
+    public static int NOX_localScore;
+    public static int NOX_diff;
+    public static int NOX_nightmarePos;
+    public static int NOX_NightmareLevelPlaying;
+    public static int NOX_globalTime;
+    public static float NOX_localTime;
+    public static int NOX_maxTime;
+    public static int NOX_ServerDifficultyLevel;
+    public static float tempoRimanente;
+    public static int debug;
+    public static bool IsPlaying;
+    public static string flowchartName = "";
+
+    /// <summary>Copies a loaded share of the night into the statics.</summary>
+    public static void Store(in NightShare share)
+    {
+        NOX_globalScore = share.NOX_globalScore;
+        NOX_localScore = share.NOX_localScore;
+        NOX_diff = share.NOX_diff;
+        NOX_nightmarePos = share.NOX_nightmarePos;
+        NOX_NightmareLevelPlaying = share.NOX_NightmareLevelPlaying;
+        NOX_globalTime = share.NOX_globalTime;
+        NOX_localTime = share.NOX_localTime;
+        NOX_maxTime = share.NOX_maxTime;
+        NOX_ServerDifficultyLevel = share.NOX_ServerDifficultyLevel;
+        tempoRimanente = share.tempoRimanente;
+        debug = share.debug;
+        flowchartName = share.flowchartName;
+    }
+
+    /// <summary>The common statics back to their first values (tests, and a fresh nightmare).</summary>
+    protected static void ResetNight(int diff = 1, bool isPlaying = false, string name = "")
+    {
+        NOX_globalScore = NOX_localScore = NOX_nightmarePos = NOX_NightmareLevelPlaying = 0;
+        NOX_globalTime = NOX_maxTime = NOX_ServerDifficultyLevel = debug = 0;
+        NOX_diff = diff;
+        NOX_localTime = tempoRimanente = 0f;
+        IsPlaying = isPlaying;
+        flowchartName = name;
+    }
+}
