@@ -93,6 +93,8 @@ public sealed class PlayerMovement : Component
 
     public void ShowScore()
     {
+        // A run may start before this component's first frame.
+        scoreText ??= scoreUI?.GetComponent<Text>();
         if (scoreText != null) scoreText.text = Label(score, Vars.Target);
     }
 
