@@ -15,6 +15,15 @@ public sealed class RossettoFixture : IDisposable
     /// <summary>A point of the track away from every button, in screen pixels from the bottom-left.</summary>
     public static readonly Vector2 TrackPoint = new(640, 300);
 
+    RossettoFixture(GameHost host)
+    {
+        Host = host;
+        Flow = Host.Find(RossettoScene.FlowchartObject)!.GetComponent<Flowchart>()!;
+    }
+
+    /// <summary>Reads a runner scene some other flow has loaded, with the night's own values.</summary>
+    public static RossettoFixture Attach(GameHost host) => new(host);
+
     public RossettoFixture(int difficulty = 1, int server = 0, int position = 0, bool debug = false,
         int maxTime = 3600, int globalTime = 0, int globalScore = 500, int seed = 3, GameHost? host = null)
     {
