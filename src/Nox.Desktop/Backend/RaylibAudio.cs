@@ -155,7 +155,7 @@ public sealed unsafe partial class RaylibAudio : IDisposable
                     cs.NextOneShot = (cs.NextOneShot + 1) % OneShotsPerClip;
                     Raylib.StopSound(shot);
                 }
-                Raylib.SetSoundVolume(shot, Math.Clamp(r.Volume * audio.listenerVolume, 0f, 1f));
+                Raylib.SetSoundVolume(shot, Math.Clamp(audio.OneShotVolume(r.Volume), 0f, 1f));
                 Raylib.SetSoundPitch(shot, 1f);
                 Raylib.PlaySound(shot);
                 break;

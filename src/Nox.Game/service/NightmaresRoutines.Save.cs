@@ -25,6 +25,12 @@ public sealed partial class NightmaresRoutines : IJsonRequestOwner
             Debug.LogWarning("nightmare save without a flowchart ignored");
             return;
         }
+        // A practice run is a night of its own on this device: it must not overwrite the night kept at the service.
+        if (orchestrator.Vars.training == 1)
+        {
+            Debug.Log("practice run: nightmare not saved");
+            return;
+        }
         StartTask(SaveNightmare(NOXFlowchart));
     }
 

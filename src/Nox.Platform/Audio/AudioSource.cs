@@ -15,6 +15,11 @@ public sealed class AudioSource : Component
     public bool playOnAwake;
     public float pitch = 1f;
 
+    /// <summary>Music follows the music volume of the settings, everything else the effects volume. A looping source counts as music.</summary>
+    public bool music;
+
+    public bool IsMusic => music || loop;
+
     double _startedAt = double.NegativeInfinity;
     bool _playing;
 

@@ -49,7 +49,10 @@ public sealed class AudioSystem
     }
 
     /// <summary>Live volume of a source for the backend: its own volume times the listener's.</summary>
-    public float VolumeOf(AudioSource s) => s.EffectiveVolume * _listenerVolume;
+    public float VolumeOf(AudioSource s) => s.EffectiveVolume * _listenerVolume * (s.IsMusic ? musicVolume : effectsVolume);
+
+    /// <summary>Live volume of a one-shot played through a source: its own volume scale, the listener's and the effects volume.</summary>
+    public float OneShotVolume(float volume) => volume * _listenerVolume * effectsVolume;
 
     internal void Update() { }
 }

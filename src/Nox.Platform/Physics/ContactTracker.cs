@@ -180,17 +180,26 @@ internal sealed class ContactTracker
         }
     }
 
+    // One delegate for every query, so the overlap checks of each step allocate nothing.
+    Fixture? _queryFixture;
+    QueryReportFixtureDelegate? _collectCandidate;
+
+    bool CollectCandidate(Fixture g)
+    {
+        var f = _queryFixture!;
+        if (g.Body != f.Body && g.Body.BodyType != BodyType.Dynamic && !_candidates.Contains(g)) _candidates.Add(g);
+        return true;
+    }
+
     void OverlapsOf(ColliderLink self, Fixture f, int child)
     {
         // From the body's current transform: the fixture's cached box can lag behind a teleport.
         f.Body.GetTransform(out var xfA);
         f.Shape.ComputeAABB(out var box, ref xfA, child);
         _candidates.Clear();
-        _physics.Aether.QueryAABB(g =>
-        {
-            if (g.Body != f.Body && g.Body.BodyType != BodyType.Dynamic && !_candidates.Contains(g)) _candidates.Add(g);
-            return true;
-        }, ref box);
+        _queryFixture = f;
+        _physics.Aether.QueryAABB(_collectCandidate ??= CollectCandidate, ref box);
+        _queryFixture = null;
         if (_candidates.Count == 0) return;
         foreach (var g in _candidates)
         {

@@ -20,9 +20,6 @@ public class FlowchartContentTests
             ComponentAssemblies = [GameAssembly],
             SceneExists = host.Game.Scenes.Exists,
         });
-        // The game service client joins the build separately; until it does, only its calls may be unknown.
-        if (GameAssembly.GetType("NOX.ServerConnect") == null)
-            errors = errors.Where(e => !e.Message.Contains("'ServerConnect'", StringComparison.Ordinal)).ToList();
         Assert.Empty(errors.Select(e => e.ToString()));
     }
 

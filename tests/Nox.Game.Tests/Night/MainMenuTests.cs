@@ -46,6 +46,12 @@ public class MainMenuTests
         Until(host, () => host.SceneName == NightScenes.MainMenu, "menu");
         Assert.False(NightHost.Bool(host, "Allenamento"));
         Assert.False(NightHost.Bool(host, "NottataInCorso"));
+
+        // The next real night is no practice run any more.
+        host.Component<NOXPlayGame>("FlowchartOrchestrator")!.esegui_login();
+        host.Click("NuovaNottataButton");
+        Until(host, () => host.SceneName == NightScenes.FirstIntro, "a real night");
+        Assert.Equal(0, Vars.training);
     }
 
     [Fact]
@@ -132,5 +138,24 @@ public class MainMenuTests
         host.Click("Difficolta4");
         Assert.Equal("Difficoltà: Incubo", host.TextOf("DifficoltaTesto"));
         Assert.Equal(4, NightHost.Int(host, "DifficultyLevel"));
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(0, 1)]
+    public void A_practice_run_never_saves_over_the_night_kept_at_the_service(int training, int saves)
+    {
+        using var svc = new Service.TestService();
+        svc.Answer("/api/save_game/", "{\"code\":0}");
+        NOX.Costanti.ResetStatics();
+        using var host = NightHost.Create(g => StandInNightmare.Register(g, "B"), new Dictionary<string, string?> { ["Nox:ServiceBaseUrl"] = svc.BaseUrl });
+        host.LoadScene(StandInNightmare.Scene);
+        Vars.training = training;
+        var o = host.Find(StandInNightmare.FlowchartObject)!;
+        o.GetComponent<StandInNightmare>()!.enabled = false;
+        o.GetComponent<NOX.NightmaresRoutines>()!.NOXSaveNightmare(o.GetComponent<Platform.Story.Flowchart>()!);
+        var client = Platform.Net.JsonHttpClient.For(host.Game);
+        for (int i = 0; i < 20; i++) { client.WaitIdle(TimeSpan.FromSeconds(5)); host.Step(); }
+        Assert.Equal(saves, svc.Received.Count(r => r.Path == "/api/save_game/"));
     }
 }

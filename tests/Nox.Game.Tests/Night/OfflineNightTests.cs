@@ -15,6 +15,10 @@ public class OfflineNightTests
     static void Until(GameHost host, Func<bool> condition, string what, int frames = 3000) =>
         Assert.True(host.RunUntil(condition, frames), $"{what} (scene {host.SceneName})");
 
+    /// <summary>The text of an object that may not be shown yet.</summary>
+    static string? Hidden(GameHost host, string name) =>
+        host.Game.World.FindIncludingInactive(name)?.GetComponent<Platform.UI.Text>()?.text;
+
     static void ClickWhenShown(GameHost host, string name)
     {
         host.Step();
@@ -50,6 +54,9 @@ public class OfflineNightTests
         Assert.Equal(500, NightHost.Int(host, "NOX_maxTime"));
         Assert.Equal(0, NightHost.Int(host, "NightmarePlaying"));
 
+        host.Step();
+        Assert.Equal("Stanotte ti aspettano 2 incubi: superali tutti prima che suoni la sveglia.", Hidden(host, "Riga2"));
+        Assert.Equal("La sveglia suonerà tra 8 minuti. Sogni d'oro… se ci riesci!", Hidden(host, "Riga3"));
         ClickWhenShown(host, "EntraButton");
         Until(host, () => host.SceneName == NightScenes.NextNightmare, "screen before the first nightmare");
         host.Step();

@@ -158,13 +158,15 @@ public class StoryOperationsTests
     [InlineData(3, "Scene1 Scene2")]
     public void The_lose_variant_is_drawn_below_nBckg(int nBckg, string possible)
     {
+        using var host = Host();
+        var lose = host.Find("FlowchartOrchestrator")!.AddComponent<ScegliScenaLose>();
+        lose.nBckg = nBckg;
+        lose.OUTROflowchart = Flow(host);
         var seen = new HashSet<string>();
-        for (int seed = 1; seed <= 24; seed++)
+        for (int seed = 1; seed <= 40; seed++)
         {
-            using var host = Host(seed: seed);
-            var lose = host.Find("FlowchartOrchestrator")!.AddComponent<ScegliScenaLose>();
-            lose.nBckg = nBckg;
-            lose.OUTROflowchart = Flow(host);
+            host.Game.Random.Reseed(seed);
+            Flow(host).SetStringVariable("ran", "");
             lose.ScegliScena();
             seen.Add(Ran(host).TrimEnd(';'));
         }

@@ -9,9 +9,19 @@ public static class CountdownFormat
     /// "Sveglia tra H ore, M minuti e S secondi": hours 0–23 (whole days dropped), each part carrying the sign
     /// of a negative duration; with <paramref name="lineBreak"/> a line break follows "Sveglia tra".
     /// </summary>
-    public static string WakeUp(TimeSpan remaining, bool lineBreak = false) =>
-        string.Create(CultureInfo.InvariantCulture,
-            $"Sveglia tra{(lineBreak ? "\n" : " ")}{remaining.Hours} ore, {remaining.Minutes} minuti e {remaining.Seconds} secondi");
+    public static string WakeUp(TimeSpan remaining, bool lineBreak = false)
+    {
+        // The text changes once a second but is asked for every frame: keep the last one of each form.
+        var key = (remaining.Hours, remaining.Minutes, remaining.Seconds);
+        ref var last = ref lineBreak ? ref s_lastBroken : ref s_lastPlain;
+        if (last.Text != null && last.Key == key) return last.Text;
+        var text = string.Create(CultureInfo.InvariantCulture,
+            $"Sveglia tra{(lineBreak ? "\n" : " ")}{key.Hours} ore, {key.Minutes} minuti e {key.Seconds} secondi");
+        last = (key, text);
+        return text;
+    }
+
+    [ThreadStatic] static ((int Hours, int Minutes, int Seconds) Key, string? Text) s_lastPlain, s_lastBroken;
 
     /// <summary>The countdown of a mini-game's menu: the remaining seconds rounded to the millisecond.</summary>
     public static string WakeUp(float remainingSeconds, bool lineBreak = false) => WakeUp(RoundedDuration(remainingSeconds), lineBreak);

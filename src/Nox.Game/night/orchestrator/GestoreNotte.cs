@@ -59,6 +59,12 @@ public sealed class GestoreNotte : Component
         Vars.training = practice ? 1 : 0;
     }
 
+    /// <summary>Marks the night that starts as a practice run or a real night ("Allenamento"), for the code that saves.</summary>
+    public void SegnaTipoNottata()
+    {
+        if (NOXFlowchart != null) Vars.training = NOXFlowchart.GetBooleanVariable("Allenamento") ? 1 : 0;
+    }
+
     /// <summary>
     /// The offline counterpart of the service's current-nightmare info: writes the instructions and the
     /// nightmare's difficulty, then runs "GameCycleExecutorPART2".
@@ -77,7 +83,11 @@ public sealed class GestoreNotte : Component
     }
 
     /// <summary>The scene that starts the nightmare of this index (<see cref="NOXExtraMethods.LetterToIndex"/>), "" when it is not in this build.</summary>
-    public string ScenaIncubo(int indice) => Entry(LetterOf(indice))?.Scene ?? "";
+    public string ScenaIncubo(int indice)
+    {
+        string scene = Entry(LetterOf(indice))?.Scene ?? "";
+        return scene.Length > 0 && SceneManager.Exists(scene) ? scene : "";
+    }
 
     /// <summary>The nightmare's title, "" for an index outside "ABCDEFGHIL".</summary>
     public string TitoloIncubo(int indice)

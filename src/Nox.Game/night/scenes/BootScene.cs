@@ -54,19 +54,19 @@ public sealed class ApplySettings : Component
 public sealed class LoadingDots : Component
 {
     Text? _text;
-    string _base = "";
+    string[] _frames = Array.Empty<string>();
 
     public override void Start()
     {
         _text = GetComponent<Text>();
-        _base = _text?.text ?? "";
+        string text = _text?.text ?? "";
+        _frames = Enumerable.Range(0, 4).Select(n => text + new string('.', n)).ToArray();
     }
 
     public override void Update()
     {
         if (_text == null) return;
-        int n = (int)(Time.unscaledTime * 2.5f) % 4;
-        _text.text = _base + new string('.', n);
+        _text.text = _frames[(int)(Time.unscaledTime * 2.5f) % 4];
     }
 }
 

@@ -22,7 +22,8 @@ internal static class HandBackScenes
         var chime = canvas.CreateChild("Successo").AddComponent<AudioSource>();
         chime.clip = game.Resources.LoadClip(NightAudio.DawnPath);
         chime.playOnAwake = true;
-        chime.volume = 0.6f * game.Audio.musicVolume;
+        chime.music = true;
+        chime.volume = 0.6f;
         var stars = canvas.CreateChild("Stelline");
         var burst = stars.AddComponent<Platform.Rendering.ParticleBurst>();
         burst.startColor = NightUi.Gold;
@@ -48,7 +49,7 @@ internal static class HandBackScenes
         var src = alarm.AddComponent<AudioSource>();
         src.clip = game.Resources.LoadClip(NightAudio.AlarmPath);
         src.playOnAwake = true;
-        src.volume = 0.5f * game.Audio.effectsVolume;
+        src.volume = 0.5f;
         NightAudio.Clicks(canvas);
     }
 

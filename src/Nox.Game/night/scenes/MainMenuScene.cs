@@ -151,11 +151,14 @@ public sealed class DifficultySelector : Component
     public Flowchart? flowchart;
     public Button[] buttons = Array.Empty<Button>();
     public Text? label;
+    int _shown = int.MinValue;
 
     public override void Update()
     {
         if (flowchart == null) return;
         int level = flowchart.GetIntegerVariable("DifficultyLevel");
+        if (level == _shown) return;
+        _shown = level;
         for (int i = 0; i < buttons.Length; i++)
         {
             var img = buttons[i].GetComponent<Image>();
@@ -183,7 +186,7 @@ public sealed class ResumeAvailability : Component
     public override void Start()
     {
         _button = GetComponent<Button>();
-        _online = NOXExtraMethods.ServiceBase(Game) != null;
+        _online = NOX.GameServiceAddress.For(Game).Online;
     }
 
     public override void Update()

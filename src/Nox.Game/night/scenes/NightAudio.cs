@@ -55,14 +55,11 @@ public sealed class Music : Component
     {
         _src = GetComponent<AudioSource>();
         if (_src == null) return;
-        _src.volume = baseVolume * Audio.musicVolume;
+        _src.music = true;
+        _src.volume = baseVolume;
         _src.Play();
     }
 
-    public override void Update()
-    {
-        if (_src != null) _src.volume = baseVolume * Audio.musicVolume;
-    }
 }
 
 /// <summary>A click for each button press of the scene.</summary>
@@ -75,6 +72,6 @@ public sealed class ButtonClicks : Component
         _src = AddComponent<AudioSource>();
         var clip = Resources.LoadClip(NightAudio.ClickPath);
         foreach (var b in World.AllComponents<Button>())
-            b.onClick.AddListener(() => _src?.PlayOneShot(clip, Audio.effectsVolume));
+            b.onClick.AddListener(() => _src?.PlayOneShot(clip));
     }
 }
