@@ -190,12 +190,13 @@ public sealed class MenuSelect : Component
 
     public bool IsSoundOn()
     {
-        var sound = Find("Sound");
-        if (sound == null) return false;
-        foreach (var s in sound.GetComponentsInChildren<AudioSource>(includeInactive: true))
-            if (s.volume > 0f) return true;
+        _sources ??= Find("Sound")?.GetComponentsInChildren<AudioSource>(includeInactive: true) ?? Array.Empty<AudioSource>();
+        foreach (var s in _sources)
+            if (!s.IsDestroyed && s.volume > 0f) return true;
         return false;
     }
+
+    AudioSource[]? _sources;
 
     void SetSound(bool on)
     {
