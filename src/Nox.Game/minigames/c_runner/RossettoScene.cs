@@ -123,9 +123,7 @@ public sealed class RossettoScene : IContentModule
 
         // Menu page
         Dim(menu, 0.45f);
-        var card = UiFactory.Image(menu, "Scheda", Color.Hex("#140a2ad9"), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(900, 560), 28f);
-        card.outlineColor = RossettoArt.Glow.WithAlpha(0.5f);
-        card.outlineWidth = 2f;
+        Card(menu, new Vector2(900, 560), 10);
         var logo = UiFactory.Image(menu, "Logo", Color.white, new Vector2(0.5f, 1f), new Vector2(-250, -125), new Vector2(140, 90));
         logo.sprite = RossettoArt.Runner();
         var title = UiFactory.Label(menu, "Title", "ROSSETTO", 88, new Vector2(0.5f, 1f), new Vector2(40, -120), new Vector2(600, 110));
@@ -153,19 +151,21 @@ public sealed class RossettoScene : IContentModule
         scoreLabel.color = Color.Hex("#ffd166");
         scoreLabel.shadowColor = Color.Hex("#000000aa");
         runner.scoreUI = scoreLabel.gameObject;
-        UiFactory.Label(play, "Tempo", "", 20, new Vector2(1f, 1f), new Vector2(-250, -40), new Vector2(460, 30), TextAlign.MiddleRight).color = Color.Hex("#ff9fc8");
+        UiFactory.Label(play, "Tempo", "", 20, new Vector2(1f, 1f), new Vector2(-300, -40), new Vector2(520, 30), TextAlign.MiddleRight).color = Color.Hex("#ff9fc8");
         var hint = UiFactory.Label(play, "Suggerimento", "Tocca lo schermo o premi Spazio per cambiare corsia", 28, new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(1000, 44));
         hint.shadowColor = Color.Hex("#000000aa");
         hint.gameObject.AddComponent<FadeHint>();
 
         // Pause
-        Dim(pausePanel, 0.7f);
+        Dim(pausePanel, 0.6f);
+        Card(pausePanel, new Vector2(520, 400), 20);
         UiFactory.Label(pausePanel, "PausaTitolo", "Pausa", 72, new Vector2(0.5f, 0.5f), new Vector2(0, 130), new Vector2(600, 90)).color = Color.Hex("#ff8fbf");
         var resumeBtn = UiFactory.Button(pausePanel, "RiprendiButton", "Riprendi", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(320, 72), RossettoArt.UiAccent);
         var pauseMenuBtn = UiFactory.Button(pausePanel, "PausaMenuButton", "Menu", new Vector2(0.5f, 0.5f), new Vector2(0, -85), new Vector2(320, 72));
 
         // Failed
-        Dim(failed, 0.72f);
+        Dim(failed, 0.6f);
+        Card(failed, new Vector2(900, 520), 30);
         UiFactory.Label(failed, "FallitoTitolo", "Incubo non superato", 62, new Vector2(0.5f, 0.5f), new Vector2(0, 190), new Vector2(900, 80)).color = Color.Hex("#ff5c8a");
         UiFactory.Label(failed, "punteggioGameOver", "", 36, new Vector2(0.5f, 0.5f), new Vector2(0, 75), new Vector2(800, 110));
         var missedLabel = UiFactory.Label(failed, "ObiettivoMancato", "", 24, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(800, 34));
@@ -174,7 +174,8 @@ public sealed class RossettoScene : IContentModule
         var failedMenuBtn = UiFactory.Button(failed, "FallitoMenuButton", "Menu", new Vector2(0.5f, 0.5f), new Vector2(175, -130), new Vector2(310, 74));
 
         // Passed
-        Dim(passed, 0.72f);
+        Dim(passed, 0.6f);
+        Card(passed, new Vector2(900, 520), 30);
         UiFactory.Label(passed, "VintoTitolo", "Incubo superato!", 64, new Vector2(0.5f, 0.5f), new Vector2(0, 190), new Vector2(900, 80)).color = Color.Hex("#06d6a0");
         UiFactory.Label(passed, "punteggioWinIncubo", "", 36, new Vector2(0.5f, 0.5f), new Vector2(0, 85), new Vector2(800, 50));
         UiFactory.Label(passed, "punteggioWinNottata", "", 30, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(800, 44)).color = Color.Hex("#ffd166");
@@ -219,6 +220,14 @@ public sealed class RossettoScene : IContentModule
         var sr = o.AddComponent<SpriteRenderer>();
         sr.sprite = sprite;
         sr.sortingOrder = order;
+    }
+
+    static void Card(SceneObject page, Vector2 size, float y)
+    {
+        var card = UiFactory.Image(page, "Scheda", Color.Hex("#140a2ae6"), new Vector2(0.5f, 0.5f), new Vector2(0, y), size, 28f);
+        card.outlineColor = RossettoArt.Glow.WithAlpha(0.5f);
+        card.outlineWidth = 2f;
+        card.raycastTarget = false;
     }
 
     static SceneObject Page(SceneObject canvas, string name)
