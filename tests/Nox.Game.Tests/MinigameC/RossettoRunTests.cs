@@ -112,6 +112,21 @@ public class RossettoRunTests
         Assert.Equal(changes, f.Runner.up);
     }
 
+    [Theory]
+    // extra advance per step: far beyond the width of any obstacle, and a normal pace
+    [InlineData(2.5f)]
+    [InlineData(0.01f)]
+    public void An_obstacle_ahead_ends_the_run_however_long_the_steps(float speedUp)
+    {
+        using var f = new RossettoFixture();
+        f.PlayWithoutObstacles();
+        f.Runner.speedUp = speedUp;
+        f.CrashAhead();
+        f.Host.RunFrames(20);
+        Assert.True(f.Shown("FailedPanel"));
+        Assert.False(Vars.IsPlaying);
+    }
+
     [Fact]
     public void The_runner_keeps_its_pace_in_the_first_nightmare_and_speeds_up_in_later_ones()
     {

@@ -43,10 +43,32 @@ public sealed class PlayerMovement : Component
     public override void FixedUpdate()
     {
         speedUp += Vars.NOX_nightmarePos * 0.00001f;
+        float from = positionX;
         positionX += speedUp + 0.05f;
+        // Late in a long run a step can be longer than an obstacle: look along the whole step, or the runner
+        // would jump through it.
+        if (speedUp + 0.05f > SweepAbove && ObstacleAlong(from, positionX) is { } hit)
+        {
+            OnTriggerEnter2D(hit);
+            return;
+        }
         var p = new Vector2(positionX, positionY);
         if (rb != null) rb.position = p;
         else transform.position = new Vector3(p, transform.position.Z);
+    }
+
+    /// <summary>Steps longer than this are swept for obstacles (the shortest hit box is 0.38 wide).</summary>
+    public const float SweepAbove = 0.3f;
+
+    Collider2D? ObstacleAlong(float fromX, float toX)
+    {
+        var box = GetComponent<BoxCollider2D>();
+        var size = box?.size ?? new Vector2(1f, 0.42f);
+        var offset = box?.offset ?? Vector2.Zero;
+        var center = new Vector2((fromX + toX) / 2f + offset.X, positionY + offset.Y);
+        foreach (var c in Physics2D.OverlapBoxAll(center, new Vector2(toX - fromX + size.X, size.Y), 0f))
+            if (c.gameObject != gameObject && c.isTrigger && c.gameObject.CompareTag(ObstacleSegments.PieceTag)) return c;
+        return null;
     }
 
     public override void Update()
