@@ -128,6 +128,7 @@ public sealed class PlayerMovement : Component
         // Only a running runner ends its run, and only once: two obstacles met in one step make one ending.
         if (!enabled || !Vars.IsPlaying) return;
         Vars.IsPlaying = false;
+        MainCamera?.Shake(0.3f, 0.15f);
         var menu = Find("Canvas")?.GetComponent<MenuSelect>();
         if (menu == null) return;
         if (score < Vars.Target) menu.gameOver();
