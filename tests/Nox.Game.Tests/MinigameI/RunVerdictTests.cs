@@ -65,6 +65,27 @@ public class RunVerdictTests
         Assert.Equal(560, Global(host, "NOX_globalScore"));
     }
 
+    [Fact]
+    public void Leaving_from_the_main_menu_gives_the_nightmare_up_but_its_time_counts()
+    {
+        using var host = MotoHost.Create(new Night(GlobalScore: 300, GlobalTime: 100, LocalTime: 40));
+        MotoHost.Play(host);
+        MotoHost.MoveClear(host, 12.5f);
+        MotoHost.CrashHere(host);
+        MotoHost.WaitForEndPage(host);
+        host.Click("MenuButton");
+        host.RunFrames(60);
+        float spent = Vars.NOX_localTime;
+
+        host.Click("EsciButton");
+        host.RunFrames(3);
+
+        Assert.Equal(NightContract.LeftScene, host.SceneName);
+        Assert.Equal(300, Global(host, "NOX_globalScore"));
+        Assert.Equal(100 + (int)spent, Global(host, "NOX_globalTime"));
+        Assert.Equal(1f, host.Game.Time.timeScale);
+    }
+
     static int Global(Nox.Platform.Hosting.GameHost host, string name) =>
         Nox.Platform.Story.StoryVariables.Of(host.Game).TryGet(name, out var v) ? v.AsInt : int.MinValue;
 

@@ -20,6 +20,7 @@ public class SceneTests(ITestOutputHelper output)
         var def = FlowchartParser.Parse(text, MotoFlowchart.File);
         Assert.Contains(NightContract.WinBlock, def.BlockNames);
         Assert.Contains(NightContract.TimeFinishBlock, def.BlockNames);
+        Assert.Contains(MotoFlowchart.LeaveBlock, def.BlockNames);
     }
 
     [Fact]

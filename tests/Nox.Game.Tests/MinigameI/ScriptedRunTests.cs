@@ -37,11 +37,12 @@ public static class Autopilot
 public class ScriptedRunTests
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void A_careful_player_climbs_through_more_than_ten_segments(int seed)
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 4)] // the hardest night starts at four times the speed
+    public void A_careful_player_climbs_through_more_than_ten_segments(int seed, int diff)
     {
-        using var host = MotoHost.Create(seed: seed);
+        using var host = MotoHost.Create(new Night(Diff: diff), seed: seed);
         MotoHost.Play(host);
         var arena = host.Find("GameArenaObjects")!;
         int pickedUp = 0;

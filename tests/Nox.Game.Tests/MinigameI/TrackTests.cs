@@ -31,7 +31,7 @@ public class TrackTests
     {
         var data = new TheoryData<int, float>();
         for (int k = 1; k <= 3; k++)
-            foreach (float speed in new[] { 2f, 4f, 6f })
+            foreach (float speed in new[] { 2f, 4f, 6f, 8f, 10f })
                 data.Add(k, speed);
         return data;
     }

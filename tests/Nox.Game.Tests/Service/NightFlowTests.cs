@@ -4,6 +4,9 @@ namespace Nox.Game.Tests.Service;
 
 public class NightFlowTests
 {
+    // A short limit only where the service stays silent: an answering service must never lose to a busy machine.
+    const double AnsweredLimit = 10;
+
     const string FiveNightmares = "[{\"code\":\"A\"},{\"code\":\"B\"},{\"code\":\"C\"},{\"code\":\"D\"},{\"code\":\"E\"}]";
 
     [Fact]
@@ -51,7 +54,7 @@ public class NightFlowTests
             case Trouble.Silent: svc.Silence("/api/new_game/"); break;
             case Trouble.NotJson: svc.Answer("/api/new_game/", "Internal Server Error", 500); break;
         }
-        using var n = new NightFixture(svc, timeoutSeconds: 0.3, baseUrl: trouble == Trouble.Refused ? $"http://127.0.0.1:{TestService.FreePort()}/" : null);
+        using var n = new NightFixture(svc, timeoutSeconds: trouble == Trouble.Silent ? 0.3 : AnsweredLimit, baseUrl: trouble == Trouble.Refused ? $"http://127.0.0.1:{TestService.FreePort()}/" : null);
         n.SetNightInProgress();
         string before = n.NightState();
         n.Run(n.Connect.NOXNewGame);
@@ -107,7 +110,7 @@ public class NightFlowTests
     [InlineData(null, 0)]
     public void A_night_that_cannot_be_loaded_shows_the_error_form_and_nothing_else(string? answer, int status)
     {
-        using var n = new NightFixture(timeoutSeconds: 0.3);
+        using var n = new NightFixture(timeoutSeconds: answer == null ? 0.3 : AnsweredLimit);
         if (answer == null) n.Service.Silence("/api/load_game/");
         else n.Service.Answer("/api/load_game/", answer, status);
         n.SetNightInProgress();
@@ -159,7 +162,7 @@ public class NightFlowTests
     [InlineData(null)]
     public void Without_the_nightmare_s_data_the_nightmare_starts_with_a_message(string? answer)
     {
-        using var n = new NightFixture(timeoutSeconds: 0.3);
+        using var n = new NightFixture(timeoutSeconds: answer == null ? 0.3 : AnsweredLimit);
         if (answer == null) n.Service.Silence("/api/get_current_nightmare_info/");
         else n.Service.Answer("/api/get_current_nightmare_info/", answer);
         n.SetNightInProgress();

@@ -82,7 +82,7 @@ public class RequestLayerTests
             Failure.UntrustedCertificate => tls!.Url + "api/x/",
             _ => svc.BaseUrl + "api/x/",
         };
-        using var h = new ServiceHost(svc.BaseUrl, timeoutSeconds: 0.3);
+        using var h = new ServiceHost(svc.BaseUrl, timeoutSeconds: failure == Failure.Silent ? 0.3 : 10);
         var c = Owner(h);
 
         h.Finish(c.StartTask(c.ProcessGetRequest(svc.BaseUrl + "api/first/", "", e => Deliver(c, e))));
@@ -130,7 +130,12 @@ public class RequestLayerTests
         n.Host.Host.Step();
         // A dropped request is released at once, well before the 60 s limit; a save is still in flight.
         Assert.Equal(!goesOn, JsonHttpClient.For(n.Host.Game).WaitIdle(TimeSpan.FromSeconds(goesOn ? 0.5 : 5)));
-        if (goesOn) Assert.Equal("/api/save_game/", Assert.Single(n.Service.Received).Path);
+        if (goesOn)
+        {
+            // The request travels on its own; give it time to reach the silent service.
+            Assert.True(SpinWait.SpinUntil(() => n.Service.Received.Count > 0, TimeSpan.FromSeconds(10)));
+            Assert.Equal("/api/save_game/", Assert.Single(n.Service.Received).Path);
+        }
     }
 
     [Fact]

@@ -13,7 +13,8 @@ public class VersionAndLoginTests
     [InlineData(null, "Reset ALL;MainMenu;")]
     public void Version_check_against_client_1_2(string? answer, string blocks)
     {
-        using var n = new NightFixture(timeoutSeconds: 0.3);
+        // A short limit only where the service stays silent: an answering service must never lose to a busy machine.
+        using var n = new NightFixture(timeoutSeconds: answer == null ? 0.3 : 10);
         if (answer == null) n.Service.Silence("/api/get_version/");
         else n.Service.Answer("/api/get_version/", answer);
         n.Set("NOX_Version", 1.2f);

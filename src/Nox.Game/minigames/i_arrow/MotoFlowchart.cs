@@ -7,6 +7,7 @@ public static class MotoFlowchart
 {
     public const string WinBlock = "Set_Win";
     public const string TimeFinishBlock = "Set_NightTimeFinish";
+    public const string LeaveBlock = "Esci";
     public const string File = "minigames/i_arrow/I_Flowchart.yaml";
 
     public static void Load(Flowchart flowchart) =>

@@ -32,6 +32,7 @@ public static class MotoScene
         flowObj.AddComponent<NOX_Playtime>();
         flowObj.AddComponent<MainMenuUpdate>();
         flowObj.AddComponent<DestroyOnExit>();
+        flowObj.AddComponent<LeaveNightmare>().flowchart = flowchart;
 
         w.Create("EventSystem").AddComponent<UiInputSwitch>();
 
@@ -80,7 +81,9 @@ public static class MotoScene
 
         // ---- interface ----
         var canvas = UiFactory.Canvas(game, "Canvas", 0);
-        var badge = BuildMainMenu(canvas, menus, vars, res);
+        // Under the pages, so a page over the main menu covers it rather than the other way round.
+        MotoUi.Label(canvas, "Tempo", "", 22, MotoUi.Top, new Vector2(0, -34), new Vector2(660, 40), color: MotoUi.SoftText);
+        var badge = BuildMainMenu(canvas, menus, vars, res, flowchart);
         BuildGameplay(canvas, menus);
         BuildStats(canvas, menus);
         BuildShop(canvas, menus, res);
@@ -88,7 +91,6 @@ public static class MotoScene
         BuildSettings(canvas, menus, game);
         BuildPause(canvas, menus);
         BuildGameOver(canvas, menus, flowchart);
-        MotoUi.Label(canvas, "Tempo", "", 22, MotoUi.Top, new Vector2(0, -34), new Vector2(660, 40), color: MotoUi.SoftText);
 
         var fadeCanvas = UiFactory.Canvas(game, "TransitionCanvas", 100);
         var black = fadeCanvas.CreateChild("TransitionImage");
@@ -122,7 +124,7 @@ public static class MotoScene
 
     // ---------------- pages ----------------
 
-    static GiftBadge BuildMainMenu(SceneObject canvas, Menus menus, Vars vars, ResourceRegistry res)
+    static GiftBadge BuildMainMenu(SceneObject canvas, Menus menus, Vars vars, ResourceRegistry res, Flowchart flowchart)
     {
         var page = MotoUi.Page(canvas, "MainMenu", true);
         var fade = page.AddComponent<MenuTransitionAnimation>();
@@ -130,14 +132,17 @@ public static class MotoScene
         fade.enabled = false;
         menus.mainMenu = page;
 
+        // Giving the nightmare up leaves through the night's own scene.
+        MotoUi.Button(page, "EsciButton", "ESCI", new Vector2(0f, 1f), new Vector2(90, -36), new Vector2(140, 52), null, "", fontSize: 24)
+            .BindBlock(flowchart, MotoFlowchart.LeaveBlock);
         var left = MotoUi.PanelBox(page, "InfoPanel", new Vector2(0f, 0.5f), new Vector2(210, -16), new Vector2(360, 560));
         MotoUi.Label(left, "Title", "MOTO", 76, MotoUi.Top, new Vector2(0, -62), new Vector2(340, 90), color: MotoUi.Accent);
         MotoUi.Label(left, "Subtitle", "Incubo I · la freccia nella notte", 20, MotoUi.Top, new Vector2(0, -118), new Vector2(340, 30),
             color: MotoUi.SoftText);
         vars.testoIstruzioni = MotoUi.Label(left, "Istruzioni", "", 21, MotoUi.Center, new Vector2(0, 6), new Vector2(320, 250));
-        MotoUi.Picture(left, "DiamondIcon", res.LoadSprite(MotoArt.DiamondPath), MotoUi.Bottom, new Vector2(-70, 62), new Vector2(52, 52));
-        menus.numberOfDiamonds = MotoUi.Label(left, "NumberOfDiamondsText", "0", 42, MotoUi.Bottom, new Vector2(40, 62),
-            new Vector2(170, 56), TextAlign.MiddleLeft);
+        MotoUi.Picture(left, "DiamondIcon", res.LoadSprite(MotoArt.DiamondPath), MotoUi.Bottom, new Vector2(-78, 62), new Vector2(52, 52));
+        menus.numberOfDiamonds = MotoUi.Label(left, "NumberOfDiamondsText", "0", 42, MotoUi.Bottom, new Vector2(52, 62),
+            new Vector2(180, 56), TextAlign.MiddleLeft);
 
         var right = MotoUi.PanelBox(page, "ButtonsPanel", new Vector2(1f, 0.5f), new Vector2(-210, -16), new Vector2(360, 560));
         MotoUi.Button(right, "PlayButton", "GIOCA", MotoUi.Top, new Vector2(0, -84), new Vector2(300, 96), menus,
@@ -201,9 +206,9 @@ public static class MotoScene
 
         var side = UiFactory.Element(panel, "Side", new Vector2(0f, 0.5f), new Vector2(180, 0), new Vector2(330, 640));
         MotoUi.Label(side, "Title", "NEGOZIO", 46, MotoUi.Top, new Vector2(0, -50), new Vector2(320, 60), color: MotoUi.Accent);
-        MotoUi.Picture(side, "DiamondIcon", diamond, MotoUi.Top, new Vector2(-70, -120), new Vector2(46, 46));
-        menus.shopMenuNumberOfDiamonds = MotoUi.Label(side, "ShopMenuNumberOfDiamondsText", "0", 40, MotoUi.Top, new Vector2(40, -120),
-            new Vector2(170, 54), TextAlign.MiddleLeft);
+        MotoUi.Picture(side, "DiamondIcon", diamond, MotoUi.Top, new Vector2(-78, -120), new Vector2(46, 46));
+        menus.shopMenuNumberOfDiamonds = MotoUi.Label(side, "ShopMenuNumberOfDiamondsText", "0", 40, MotoUi.Top, new Vector2(50, -120),
+            new Vector2(180, 54), TextAlign.MiddleLeft);
         var previewBox = UiFactory.Element(side, "Preview", MotoUi.Top, new Vector2(0, -262), new Vector2(220, 190));
         var pimg = previewBox.AddComponent<Image>();
         pimg.color = MotoUi.Cell;

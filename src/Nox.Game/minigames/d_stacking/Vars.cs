@@ -1,0 +1,94 @@
+using NOX;
+using Nox.Platform.Core;
+using Nox.Platform.Story;
+using Nox.Platform.UI;
+
+namespace NOXDBorsetta;
+
+/// <summary>The handbag stack's share of the night and its tuning, loaded when the scene starts.</summary>
+public sealed class Vars : Component
+{
+    public Flowchart? NOXFlowchart;
+    public Text? testoIstruzioni;
+
+    public static int NOX_globalScore;
+    public static int NOX_localScore;
+    public static int NOX_diff = 1;
+    public static int NOX_nightmarePos;
+    public static int NOX_NightmareLevelPlaying;
+    public static int NOX_globalTime;
+    public static float NOX_localTime;
+    public static int NOX_maxTime;
+    public static int NOX_ServerDifficultyLevel;
+    public static float tempoRimanente;
+    public static int debug;
+    public static bool IsPlaying;
+    public static string flowchartName = "";
+
+    /// <summary>Handbags at rest in the running game; also the height at which the next one swings.</summary>
+    public static int stackHeight;
+    /// <summary>Handbags needed to pass.</summary>
+    public static int D_minAltezza;
+    /// <summary>Base swing speed of the handbags.</summary>
+    public static float D_speed;
+    /// <summary>Points per handbag before the difficulty factors.</summary>
+    public static int D_scoreMult;
+
+    /// <summary>The difficulties a night can have; values outside are held to the nearest.</summary>
+    public const int MinDifficulty = 1, MaxDifficulty = 4;
+
+    public override void Start()
+    {
+        if (NOXFlowchart == null)
+        {
+            Debug.LogWarning("handbag stack: no flowchart to load the night from");
+            return;
+        }
+        string builtIn = testoIstruzioni?.text ?? "";
+        var share = NightBridge.Load(NOXFlowchart, testoIstruzioni, BridgeProfiles.D);
+        // Played outside a night (no instructions in the night state): keep the scene's own text.
+        if (share.istruzioniNightmare.Length == 0 && testoIstruzioni != null) testoIstruzioni.text = builtIn;
+        NOX_globalScore = share.NOX_globalScore;
+        NOX_localScore = share.NOX_localScore;
+        NOX_diff = share.NOX_diff;
+        NOX_nightmarePos = share.NOX_nightmarePos;
+        NOX_NightmareLevelPlaying = share.NOX_NightmareLevelPlaying;
+        NOX_globalTime = share.NOX_globalTime;
+        NOX_localTime = share.NOX_localTime;
+        NOX_maxTime = share.NOX_maxTime;
+        NOX_ServerDifficultyLevel = share.NOX_ServerDifficultyLevel;
+        tempoRimanente = share.tempoRimanente;
+        debug = share.debug;
+        flowchartName = share.flowchartName;
+        ApplyTuning();
+    }
+
+    /// <summary>The difficulty the formulas use: a swing speed of zero or below would stop the handbags.</summary>
+    public static int Difficulty => Math.Clamp(NOX_diff, MinDifficulty, MaxDifficulty);
+
+    /// <summary>The nightmare's position and the service's difficulty as the formulas use them (never below 0).</summary>
+    public static int Position => Math.Max(0, NOX_nightmarePos);
+    public static int ServerDifficulty => Math.Max(0, NOX_ServerDifficultyLevel);
+
+    public static void ApplyTuning()
+    {
+        D_minAltezza = debug == 1 ? 1 : Position + ServerDifficulty / 2;
+        D_scoreMult = 100;
+        D_speed = Difficulty + 1;
+    }
+
+    /// <summary>Points of a game that stacked <paramref name="handbags"/>.</summary>
+    public static int Points(int handbags) => (Difficulty + 1) * handbags * (Position + 1) * D_scoreMult;
+
+    public static void ResetStatics()
+    {
+        NOX_globalScore = NOX_localScore = NOX_nightmarePos = NOX_NightmareLevelPlaying = 0;
+        NOX_diff = 1;
+        NOX_globalTime = NOX_maxTime = NOX_ServerDifficultyLevel = debug = 0;
+        NOX_localTime = tempoRimanente = 0f;
+        IsPlaying = false;
+        flowchartName = "";
+        stackHeight = D_minAltezza = D_scoreMult = 0;
+        D_speed = 0f;
+    }
+}

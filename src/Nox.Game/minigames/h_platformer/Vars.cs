@@ -1,0 +1,101 @@
+using NOX;
+using Nox.Platform.Core;
+using Nox.Platform.Story;
+using Nox.Platform.UI;
+
+namespace NOXHPlatform;
+
+/// <summary>
+/// The platformer's share of the night and its tuning. Loaded once per nightmare: while the level is being
+/// played (<see cref="H_livello"/> not 0) reloads of the scenes keep the values they have.
+/// </summary>
+public sealed class Vars : Component
+{
+    public Flowchart? NOXFlowchart;
+    public Text? testoIstruzioni;
+
+    public static int NOX_globalScore;
+    public static int NOX_localScore;
+    public static int NOX_diff;
+    public static int NOX_nightmarePos;
+    public static int NOX_NightmareLevelPlaying;
+    public static int NOX_globalTime;
+    public static float NOX_localTime;
+    public static int NOX_maxTime;
+    public static int NOX_ServerDifficultyLevel;
+    public static float tempoRimanente;
+    public static int debug;
+    public static bool IsPlaying;
+    public static string flowchartName = "";
+
+    public static int H_damageMult;
+    public static float H_playerHVelox;
+    public static int H_scoreMultipl;
+    public static int H_lifeBasePoints;
+    public static int H_livello;
+    public static int H_minLevel;
+
+    /// <summary>Server difficulties the run factor is computed for; others are held to the nearest.</summary>
+    public const int MinServerDifficulty = 0, MaxServerDifficulty = 10;
+
+    public override void Start()
+    {
+        if (H_livello != 0) return;
+        if (NOXFlowchart == null)
+        {
+            Debug.LogWarning("platformer: no flowchart to load the night from");
+            return;
+        }
+        string builtIn = testoIstruzioni?.text ?? "";
+        var share = NightBridge.Load(NOXFlowchart, testoIstruzioni, BridgeProfiles.H);
+        // Played outside a night (no instructions in the night state): keep the scene's own text.
+        if (share.istruzioniNightmare.Length == 0 && testoIstruzioni != null) testoIstruzioni.text = builtIn;
+        NOX_globalScore = share.NOX_globalScore;
+        NOX_localScore = share.NOX_localScore;
+        NOX_diff = share.NOX_diff;
+        NOX_nightmarePos = share.NOX_nightmarePos;
+        NOX_NightmareLevelPlaying = share.NOX_NightmareLevelPlaying;
+        NOX_globalTime = share.NOX_globalTime;
+        NOX_localTime = share.NOX_localTime;
+        NOX_maxTime = share.NOX_maxTime;
+        NOX_ServerDifficultyLevel = share.NOX_ServerDifficultyLevel;
+        tempoRimanente = share.tempoRimanente;
+        debug = share.debug;
+        flowchartName = share.flowchartName;
+        ApplyTuning();
+    }
+
+    /// <summary>The level's tuning from the loaded difficulty, position and server difficulty.</summary>
+    public static void ApplyTuning()
+    {
+        int d = NOX_diff, p = NOX_nightmarePos;
+        int s = Math.Clamp(NOX_ServerDifficultyLevel, MinServerDifficulty, MaxServerDifficulty);
+        H_lifeBasePoints = 5;
+        H_livello = 1;
+        H_damageMult = d;
+        H_minLevel = 1;
+        H_scoreMultipl = 10 * d * (p + 1);
+        H_playerHVelox = (5 * s + 22) / 9;
+    }
+
+    /// <summary>Points for the coins collected and the health left (truncated), as the level's end counts them.</summary>
+    public static int EndScore(int coins, float health) =>
+        H_scoreMultipl * (coins + H_lifeBasePoints * ((int)health + 1));
+
+    /// <summary>
+    /// The nightmare is over (passed, timed out or given up): the next time the platformer is entered it
+    /// loads the night afresh instead of continuing this one.
+    /// </summary>
+    public static void EndNightmare() => H_livello = 0;
+
+    public static void ResetStatics()
+    {
+        NOX_globalScore = NOX_localScore = NOX_diff = NOX_nightmarePos = NOX_NightmareLevelPlaying = 0;
+        NOX_globalTime = NOX_maxTime = NOX_ServerDifficultyLevel = debug = 0;
+        NOX_localTime = tempoRimanente = 0f;
+        IsPlaying = false;
+        flowchartName = "";
+        H_damageMult = H_scoreMultipl = H_lifeBasePoints = H_livello = H_minLevel = 0;
+        H_playerHVelox = 0f;
+    }
+}
