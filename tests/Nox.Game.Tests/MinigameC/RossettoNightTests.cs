@@ -8,8 +8,15 @@ using NOXCRossetto;
 namespace Nox.Game.Tests.MinigameC;
 
 /// <summary>The runner inside the night: reached from the practice menu, handed back through its flowchart.</summary>
-public class RossettoNightTests
+public class RossettoNightTests : IDisposable
 {
+    // A practice run marks the night's statics as practice; later tests must not inherit that.
+    public void Dispose()
+    {
+        orchestrator.Vars.ResetStatics();
+        Vars.ResetStatics();
+    }
+
     static GameHost NightGame(int seed = 3)
     {
         orchestrator.Vars.ResetStatics();
