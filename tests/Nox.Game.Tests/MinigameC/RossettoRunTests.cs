@@ -188,6 +188,24 @@ public class RossettoRunTests
     }
 
     [Fact]
+    public void On_a_keyboard_Return_starts_Space_changes_lane_and_Escape_pauses_and_resumes()
+    {
+        using var f = new RossettoFixture();
+        f.Host.Key(Nox.Platform.Input.KeyCode.Return);
+        Assert.True(Vars.IsPlaying && f.Shown("PlayPage"));
+        f.Spawner.enabled = false;
+        f.Host.Step();
+        f.Host.Key(Nox.Platform.Input.KeyCode.Space);
+        Assert.False(f.Runner.up);
+        f.Host.Key(Nox.Platform.Input.KeyCode.Escape);
+        Assert.True(f.Shown("PausePanel"));
+        Assert.Equal(0f, f.Host.Game.Time.timeScale);
+        f.Host.Key(Nox.Platform.Input.KeyCode.Escape);
+        Assert.False(f.Shown("PausePanel"));
+        Assert.True(Vars.IsPlaying && f.Runner.enabled);
+    }
+
+    [Fact]
     public void Home_after_a_pass_keeps_the_nights_score_and_home_elsewhere_zeroes_it()
     {
         using var f = new RossettoFixture();

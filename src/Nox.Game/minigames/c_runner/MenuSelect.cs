@@ -51,7 +51,12 @@ public sealed class MenuSelect : Component
 
     public override void Update()
     {
-        // Escape pauses a run and resumes it.
+        // On a keyboard: Return starts a run from the menu page, Escape pauses a run and resumes it.
+        if (Input.GetKeyDown(KeyCode.Return) && mainUI is { activeSelf: true })
+        {
+            play();
+            return;
+        }
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
         if (Vars.IsPlaying && pauseButton is { activeSelf: true }) pause();
         else if (pauseUI is { activeSelf: true }) resume();
