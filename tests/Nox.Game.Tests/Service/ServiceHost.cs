@@ -14,6 +14,8 @@ public sealed class ServiceHost : IDisposable
     public ServiceHost(string baseUrl, double timeoutSeconds = 5, IDictionary<string, string?>? extra = null, Action<Platform.Core.Game>? register = null)
     {
         Costanti.ResetStatics();
+        // A practice run left behind by an earlier test would turn the saves off.
+        orchestrator.Vars.ResetStatics();
         Log = new CapturingLoggerProvider();
         _logs = LoggerFactory.Create(b => b.AddProvider(Log));
         var settings = new Dictionary<string, string?>
