@@ -40,6 +40,44 @@ public static class Mathf
         t = -2f * t * t * t + 3f * t * t;
         return to * t + from * (1f - t);
     }
+    /// <summary>
+    /// One critically damped step from <paramref name="current"/> toward <paramref name="target"/>, the velocity
+    /// kept by the caller between steps; the distance is held to <paramref name="maxSpeed"/> × smooth time and the
+    /// result never passes the target.
+    /// </summary>
+    public static System.Numerics.Vector3 SmoothDamp(System.Numerics.Vector3 current, System.Numerics.Vector3 target,
+        ref System.Numerics.Vector3 velocity, float smoothTime, float maxSpeed, float deltaTime)
+    {
+        float t = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / t;
+        float x = omega * deltaTime;
+        float e = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var delta = current - target;
+        float maxLength = maxSpeed * t;
+        float length = delta.Length();
+        if (length > maxLength && length > 0f) delta *= maxLength / length;
+        var goal = current - delta;
+        var step = (velocity + omega * delta) * deltaTime;
+        velocity = (velocity - omega * step) * e;
+        var result = goal + (delta + step) * e;
+        if (System.Numerics.Vector3.Dot(target - current, result - target) > 0f)
+        {
+            result = target;
+            velocity = System.Numerics.Vector3.Zero;
+        }
+        return result;
+    }
+
+    /// <summary>The two-component form of <see cref="SmoothDamp(System.Numerics.Vector3, System.Numerics.Vector3, ref System.Numerics.Vector3, float, float, float)"/>.</summary>
+    public static System.Numerics.Vector2 SmoothDamp(System.Numerics.Vector2 current, System.Numerics.Vector2 target,
+        ref System.Numerics.Vector2 velocity, float smoothTime, float maxSpeed, float deltaTime)
+    {
+        var v = new System.Numerics.Vector3(velocity, 0f);
+        var r = SmoothDamp(new System.Numerics.Vector3(current, 0f), new System.Numerics.Vector3(target, 0f), ref v, smoothTime, maxSpeed, deltaTime);
+        velocity = new System.Numerics.Vector2(v.X, v.Y);
+        return new System.Numerics.Vector2(r.X, r.Y);
+    }
+
     public static int RoundToInt(float f) => (int)MathF.Round(f, MidpointRounding.ToEven);
     public static int FloorToInt(float f) => (int)MathF.Floor(f);
     public static int CeilToInt(float f) => (int)MathF.Ceiling(f);

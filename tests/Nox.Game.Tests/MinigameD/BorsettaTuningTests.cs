@@ -45,7 +45,7 @@ public class BorsettaTuningTests
         float before = MathF.Abs(start - target);
         for (int i = 0; i < 600; i++)
         {
-            var next = SmoothDamp.Step(c, g, ref v, smooth, 1f / 60f);
+            var next = Nox.Platform.Core.Mathf.SmoothDamp(c, g, ref v, smooth, float.PositiveInfinity, 1f / 60f);
             float gap = MathF.Abs(next.Y - target);
             Assert.True(gap <= before + 1e-5f, $"step {i} moved away: {gap} > {before}");
             Assert.True(MathF.Sign(next.Y - target) * MathF.Sign(start - target) >= 0, $"step {i} passed the target");
@@ -61,7 +61,7 @@ public class BorsettaTuningTests
     {
         // T 0.5, dt 0.1 from 0 to 10 at rest: ω 4, x 0.4, e = 1 / (1 + 0.4 + 0.0768 + 0.01504).
         var v = System.Numerics.Vector3.Zero;
-        var r = SmoothDamp.Step(System.Numerics.Vector3.Zero, new System.Numerics.Vector3(0, 10, 0), ref v, 0.5f, 0.1f);
+        var r = Nox.Platform.Core.Mathf.SmoothDamp(System.Numerics.Vector3.Zero, new System.Numerics.Vector3(0, 10, 0), ref v, 0.5f, float.PositiveInfinity, 0.1f);
         float e = 1f / (1f + 0.4f + 0.48f * 0.16f + 0.235f * 0.064f);
         float t = 4f * -10f * 0.1f;
         Assert.Equal(10f + (-10f + t) * e, r.Y, 4);

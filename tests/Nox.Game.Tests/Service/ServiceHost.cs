@@ -14,7 +14,7 @@ public sealed class ServiceHost : IDisposable
     public ServiceHost(string baseUrl, double timeoutSeconds = 5, IDictionary<string, string?>? extra = null, Action<Platform.Core.Game>? register = null)
     {
         Costanti.ResetStatics();
-        // A practice run left behind by an earlier test would turn the saves off.
+        // A practice run of an earlier test leaves the training flag on, which skips nightmare saves.
         orchestrator.Vars.ResetStatics();
         Log = new CapturingLoggerProvider();
         _logs = LoggerFactory.Create(b => b.AddProvider(Log));

@@ -12,6 +12,6 @@ public sealed class CameraPosition : Component
     {
         int h = Vars.stackHeight;
         var (target, smooth) = h >= 2 ? (new Vector3(0f, h - 2, -10f), 0.5f) : (new Vector3(0f, 0f, -10f), 0.2f);
-        transform.position = SmoothDamp.Step(transform.position, target, ref velocity, smooth, Time.deltaTime);
+        transform.position = Mathf.SmoothDamp(transform.position, target, ref velocity, smooth, float.PositiveInfinity, Time.deltaTime);
     }
 }

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Nox.Platform.Core;
+
+namespace NOXBDeserto;
+
+/// <summary>The "hold to open" hint of a new run: it breathes until the gate first opens, then goes away.</summary>
+public sealed class PressHint : Component
+{
+    public GateControl? gate;
+
+    public override void Update()
+    {
+        if (gate != null && gate.gateRotation > 0f)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        float s = 1f + MathF.Sin(Time.unscaledTime * 3f) * 0.05f;
+        transform.localScale = new Vector3(s, s, 1f);
+    }
+}

@@ -1,0 +1,109 @@
+using NOX;
+using Nox.Platform.Core;
+using Nox.Platform.Story;
+using Nox.Platform.UI;
+
+namespace NOXBDeserto;
+
+/// <summary>The desert's share of the night, its tuning and the counters of the running run.</summary>
+public sealed class Vars : Component
+{
+    public Flowchart? NOXFlowchart;
+    public Text? testoIstruzioni;
+
+    public static int NOX_globalScore;
+    public static int NOX_localScore;
+    public static int NOX_diff = 1;
+    public static int NOX_nightmarePos;
+    public static int NOX_NightmareLevelPlaying;
+    public static int NOX_globalTime;
+    public static float NOX_localTime;
+    public static int NOX_maxTime;
+    public static int NOX_ServerDifficultyLevel;
+    public static float tempoRimanente;
+    public static int debug;
+    public static bool IsPlaying;
+    public static string flowchartName = "B_Flowchart";
+
+    public const int StartingBalls = 99;
+
+    public static int numberOfBalls = StartingBalls;
+    public static int ballsInTheTrucks;
+    public static int combo;
+    public static int comboMultiplier = 1;
+    public static int score;
+    public static int level = 1;
+    public static int B_punteggioMin;
+    public static int B_scoreMultipl;
+
+    public override void Start()
+    {
+        if (NOXFlowchart == null)
+        {
+            Debug.LogWarning("deserto: no flowchart to load the night from");
+            return;
+        }
+        string builtIn = testoIstruzioni?.text ?? "";
+        var share = NightBridge.Load(NOXFlowchart, testoIstruzioni, BridgeProfiles.B);
+        // Played outside a night (no instructions in the night state): keep the scene's own text.
+        if (share.istruzioniNightmare.Length == 0 && testoIstruzioni != null) testoIstruzioni.text = builtIn;
+        NOX_globalScore = share.NOX_globalScore;
+        NOX_localScore = share.NOX_localScore;
+        NOX_diff = share.NOX_diff;
+        NOX_nightmarePos = share.NOX_nightmarePos;
+        NOX_NightmareLevelPlaying = share.NOX_NightmareLevelPlaying;
+        NOX_globalTime = share.NOX_globalTime;
+        NOX_localTime = share.NOX_localTime;
+        NOX_maxTime = share.NOX_maxTime;
+        NOX_ServerDifficultyLevel = share.NOX_ServerDifficultyLevel;
+        tempoRimanente = share.tempoRimanente;
+        debug = share.debug;
+        flowchartName = share.flowchartName;
+        ApplyTuning();
+        if (debug == 1)
+            Debug.Log($"deserto: obiettivo {B_punteggioMin}, moltiplicatore {B_scoreMultipl}, diff {NOX_diff}, " +
+                      $"tempo locale {NOX_localTime}, tempo globale {NOX_globalTime}");
+    }
+
+    /// <summary>The target and the points factor from the night's difficulty, position and the service's difficulty.</summary>
+    public static void ApplyTuning()
+    {
+        int s = NOX_ServerDifficultyLevel, p = NOX_nightmarePos, d = NOX_diff;
+        B_punteggioMin = s * (p + 1) * d * 10 + 50;
+        B_scoreMultipl = d * (p - s + 10);
+        if (debug == 1) B_punteggioMin /= 10;
+    }
+
+    /// <summary>The run's counters back to a fresh run.</summary>
+    public static void ResetVariables()
+    {
+        NOX_localScore = 0;
+        ResetRunCounters();
+    }
+
+    /// <summary>
+    /// The counters alone, at scene start: a run left by a time-out or a passed nightmare must not
+    /// carry its points and its empty reservoir into the next visit.
+    /// </summary>
+    public static void ResetRunCounters()
+    {
+        numberOfBalls = StartingBalls;
+        ballsInTheTrucks = 0;
+        combo = 0;
+        comboMultiplier = 1;
+        score = 0;
+        level = 1;
+    }
+
+    public static void ResetStatics()
+    {
+        NOX_globalScore = NOX_localScore = NOX_nightmarePos = NOX_NightmareLevelPlaying = 0;
+        NOX_globalTime = NOX_maxTime = NOX_ServerDifficultyLevel = debug = 0;
+        NOX_diff = 1;
+        NOX_localTime = tempoRimanente = 0f;
+        IsPlaying = false;
+        flowchartName = "B_Flowchart";
+        B_punteggioMin = B_scoreMultipl = 0;
+        ResetVariables();
+    }
+}

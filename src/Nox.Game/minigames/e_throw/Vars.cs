@@ -1,0 +1,115 @@
+using System.Globalization;
+using NOX;
+using Nox.Platform.Core;
+using Nox.Platform.Story;
+using Nox.Platform.UI;
+
+namespace NOXEPanni;
+
+/// <summary>The bomb throw's share of the night and its tuning, loaded when the scene starts.</summary>
+public sealed class Vars : Component
+{
+    public Flowchart? NOXFlowchart;
+    public Text? testoIstruzioni;
+
+    public static int NOX_globalScore;
+    public static int NOX_localScore;
+    public static int NOX_diff = 1;
+    public static int NOX_nightmarePos;
+    public static int NOX_NightmareLevelPlaying;
+    public static int NOX_globalTime;
+    public static float NOX_localTime;
+    public static int NOX_maxTime;
+    public static int NOX_ServerDifficultyLevel;
+    public static float tempoRimanente;
+    public static int debug;
+    public static bool IsPlaying;
+    public static string flowchartName = "";
+
+    /// <summary>Metres per world unit.</summary>
+    public static decimal E_moltiplicatore = 0.04m;
+    /// <summary>Points per world unit of a successful throw.</summary>
+    public static int E_scoreMultipl = 10;
+    /// <summary>Number of the throw being made.</summary>
+    public static int E_lancio = 1;
+    /// <summary>Base of the minimum distance, by difficulty 1 to 4.</summary>
+    public static decimal[] E_minDist = { 3m, 5m, 7m, 9m };
+    /// <summary>Successful throws needed to pass.</summary>
+    public static int E_minProve = 1;
+    /// <summary>Metres a throw must exceed.</summary>
+    public static decimal E_minDist_player = 1m;
+    public static int E_debug;
+
+    public override void Start()
+    {
+        if (NOXFlowchart == null)
+        {
+            Debug.LogWarning("bomb throw: no flowchart to load the night from");
+            return;
+        }
+        string builtIn = testoIstruzioni?.text ?? "";
+        var share = NightBridge.Load(NOXFlowchart, testoIstruzioni, BridgeProfiles.E);
+        // Played outside a night (no instructions in the night state): keep the scene's own text.
+        if (share.istruzioniNightmare.Length == 0 && testoIstruzioni != null) testoIstruzioni.text = builtIn;
+        NOX_globalScore = share.NOX_globalScore;
+        NOX_localScore = share.NOX_localScore;
+        NOX_diff = share.NOX_diff;
+        NOX_nightmarePos = share.NOX_nightmarePos;
+        NOX_NightmareLevelPlaying = share.NOX_NightmareLevelPlaying;
+        NOX_globalTime = share.NOX_globalTime;
+        NOX_localTime = share.NOX_localTime;
+        NOX_maxTime = share.NOX_maxTime;
+        NOX_ServerDifficultyLevel = share.NOX_ServerDifficultyLevel;
+        tempoRimanente = share.tempoRimanente;
+        debug = share.debug;
+        flowchartName = share.flowchartName;
+        ApplyTuning();
+    }
+
+    /// <summary>
+    /// The tuning from the loaded values. A difficulty outside the table is held to its nearest entry, and a
+    /// position below the first nightmare counts as the first, so at least one throw is always needed.
+    /// </summary>
+    public static void ApplyTuning()
+    {
+        NOX_diff = Math.Clamp(NOX_diff, 1, 4);
+        NOX_nightmarePos = Math.Max(0, NOX_nightmarePos);
+        E_moltiplicatore = 0.04m;
+        E_scoreMultipl = 10;
+        E_lancio = 1;
+        E_minDist = new[] { 3m, 5m, 7m, 9m };
+        E_minProve = NOX_nightmarePos + 1;
+        E_minDist_player = MinimumDistance(NOX_diff, NOX_ServerDifficultyLevel);
+        E_debug = debug;
+    }
+
+    /// <summary>(base + S / 3) / 3 with S / 3 an integer division and the rest exact decimals.</summary>
+    public static decimal MinimumDistance(int diff, int serverDiff) =>
+        (E_minDist[Math.Clamp(diff, 1, E_minDist.Length) - 1] + serverDiff / 3) / 3m;
+
+    /// <summary>Whole world units reached: the bomb's x truncated toward zero.</summary>
+    public static int Units(float worldX) => (int)MathF.Truncate(worldX);
+
+    /// <summary>Metres for whole world units, in exact decimals.</summary>
+    public static decimal Metres(int units) => units * E_moltiplicatore;
+
+    /// <summary>A decimal in plain notation with all the digits it carries.</summary>
+    public static string Show(decimal d) => d.ToString(CultureInfo.InvariantCulture);
+
+    public static void ResetStatics()
+    {
+        NOX_globalScore = NOX_localScore = NOX_nightmarePos = NOX_NightmareLevelPlaying = 0;
+        NOX_globalTime = NOX_maxTime = NOX_ServerDifficultyLevel = debug = 0;
+        NOX_diff = 1;
+        NOX_localTime = tempoRimanente = 0f;
+        IsPlaying = false;
+        flowchartName = "";
+        E_moltiplicatore = 0.04m;
+        E_scoreMultipl = 10;
+        E_lancio = 1;
+        E_minDist = new[] { 3m, 5m, 7m, 9m };
+        E_minProve = 1;
+        E_minDist_player = 1m;
+        E_debug = 0;
+    }
+}
