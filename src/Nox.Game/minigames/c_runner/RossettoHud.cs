@@ -1,0 +1,32 @@
+using System.Globalization;
+using Nox.Platform.Core;
+using Nox.Platform.Rendering;
+using Nox.Platform.UI;
+
+namespace NOXCRossetto;
+
+/// <summary>Keeps the small things on the pages true: the sound icon, the target, and what a failed run missed.</summary>
+public sealed class RossettoHud : Component
+{
+    public Image? soundIcon;
+    public Sprite? soundOn;
+    public Sprite? soundOff;
+    public Text? targetLabel;
+    public Text? missedLabel;
+    MenuSelect? _menu;
+    int _shownTarget = -1;
+
+    public override void Start() => _menu = GetComponent<MenuSelect>();
+
+    public override void Update()
+    {
+        if (_menu == null) return;
+        if (soundIcon != null) soundIcon.sprite = _menu.IsSoundOn() ? soundOn : soundOff;
+        int target = Vars.Target;
+        if (target == _shownTarget) return;
+        _shownTarget = target;
+        string t = target.ToString(CultureInfo.InvariantCulture);
+        if (targetLabel != null) targetLabel.text = "Obiettivo: " + t + " punti";
+        if (missedLabel != null) missedLabel.text = "Servivano " + t + " punti per superare l'incubo";
+    }
+}

@@ -1,0 +1,88 @@
+using NOX;
+using Nox.Platform.Core;
+using Nox.Platform.Story;
+using Nox.Platform.UI;
+
+namespace NOXCRossetto;
+
+/// <summary>The runner's share of the night and its tuning, loaded when the scene starts.</summary>
+public sealed class Vars : Component
+{
+    public Flowchart? NOXFlowchart;
+    public Text? testoIstruzioni;
+
+    public static int NOX_globalScore;
+    public static int NOX_localScore;
+    public static int NOX_diff = 1;
+    public static int NOX_nightmarePos;
+    public static int NOX_NightmareLevelPlaying;
+    public static int NOX_globalTime;
+    public static float NOX_localTime;
+    public static int NOX_maxTime;
+    public static int NOX_ServerDifficultyLevel;
+    public static float tempoRimanente;
+    public static int debug;
+    public static bool IsPlaying;
+    public static string flowchartName = "";
+
+    /// <summary>Points per second on top of a base of 10.</summary>
+    public static int ScoreMult = 10;
+
+    /// <summary>Target points by difficulty 1 to 4.</summary>
+    public static int[] C_winBaseScore = { 1400, 2500, 3800, 5000 };
+
+    public override void Start()
+    {
+        if (NOXFlowchart == null)
+        {
+            Debug.LogWarning("runner: no flowchart to load the night from");
+            return;
+        }
+        string builtIn = testoIstruzioni?.text ?? "";
+        var share = NightBridge.Load(NOXFlowchart, testoIstruzioni, BridgeProfiles.C);
+        // Played outside a night (no instructions in the night state): keep the scene's own text.
+        if (share.istruzioniNightmare.Length == 0 && testoIstruzioni != null) testoIstruzioni.text = builtIn;
+        NOX_globalScore = share.NOX_globalScore;
+        NOX_localScore = share.NOX_localScore;
+        NOX_diff = share.NOX_diff;
+        NOX_nightmarePos = share.NOX_nightmarePos;
+        NOX_NightmareLevelPlaying = share.NOX_NightmareLevelPlaying;
+        NOX_globalTime = share.NOX_globalTime;
+        NOX_localTime = share.NOX_localTime;
+        NOX_maxTime = share.NOX_maxTime;
+        NOX_ServerDifficultyLevel = share.NOX_ServerDifficultyLevel;
+        tempoRimanente = share.tempoRimanente;
+        debug = share.debug;
+        flowchartName = share.flowchartName;
+        ApplyTuning();
+        if (debug == 1) Debug.Log($"runner: difficulty {NOX_diff}, server {NOX_ServerDifficultyLevel}, position {NOX_nightmarePos}, target {Target}");
+    }
+
+    /// <summary>Computes the score rate and the target table from the loaded difficulties.</summary>
+    public static void ApplyTuning()
+    {
+        ScoreMult = 10;
+        int k = NOX_ServerDifficultyLevel * NOX_diff * 10;
+        C_winBaseScore = debug == 1
+            ? new[] { k + 15, k + 25, k + 38, k + 50 }
+            : new[] { k + 1400, k + 2500, k + 3800, k + 5000 };
+    }
+
+    /// <summary>The difficulty used by the table: the loaded one, held to the four entries it has.</summary>
+    public static int TableDifficulty => Math.Clamp(NOX_diff, 1, C_winBaseScore.Length);
+
+    /// <summary>Points that pass the nightmare.</summary>
+    public static int Target => C_winBaseScore[TableDifficulty - 1];
+
+    public static void ResetStatics()
+    {
+        NOX_globalScore = NOX_localScore = NOX_nightmarePos = NOX_NightmareLevelPlaying = 0;
+        NOX_globalTime = NOX_maxTime = NOX_ServerDifficultyLevel = debug = 0;
+        NOX_diff = 1;
+        NOX_localTime = tempoRimanente = 0f;
+        IsPlaying = false;
+        flowchartName = "";
+        ScoreMult = 10;
+        C_winBaseScore = new[] { 1400, 2500, 3800, 5000 };
+    }
+}
