@@ -26,11 +26,7 @@ public sealed class Vars : NightVars<Vars>
             Debug.LogWarning("deserto: no flowchart to load the night from");
             return;
         }
-        string builtIn = testoIstruzioni?.text ?? "";
-        var share = NightBridge.Load(NOXFlowchart, testoIstruzioni, BridgeProfiles.B);
-        // Played outside a night (no instructions in the night state): keep the scene's own text.
-        if (share.istruzioniNightmare.Length == 0 && testoIstruzioni != null) testoIstruzioni.text = builtIn;
-        Store(share);
+        LoadNight(NOXFlowchart, BridgeProfiles.B);
         ApplyTuning();
         if (debug == 1)
             Debug.Log($"deserto: obiettivo {B_punteggioMin}, moltiplicatore {B_scoreMultipl}, diff {NOX_diff}, " +

@@ -6,25 +6,8 @@ using Nox.Platform.UI;
 namespace NOXCRossetto;
 
 /// <summary>The runner's share of the night and its tuning, loaded when the scene starts.</summary>
-public sealed class Vars : Component
+public sealed class Vars : NightVars<Vars>
 {
-    public Flowchart? NOXFlowchart;
-    public Text? testoIstruzioni;
-
-    public static int NOX_globalScore;
-    public static int NOX_localScore;
-    public static int NOX_diff = 1;
-    public static int NOX_nightmarePos;
-    public static int NOX_NightmareLevelPlaying;
-    public static int NOX_globalTime;
-    public static float NOX_localTime;
-    public static int NOX_maxTime;
-    public static int NOX_ServerDifficultyLevel;
-    public static float tempoRimanente;
-    public static int debug;
-    public static bool IsPlaying;
-    public static string flowchartName = "";
-
     /// <summary>Points per second on top of a base of 10.</summary>
     public static int ScoreMult = 10;
 
@@ -38,22 +21,7 @@ public sealed class Vars : Component
             Debug.LogWarning("runner: no flowchart to load the night from");
             return;
         }
-        string builtIn = testoIstruzioni?.text ?? "";
-        var share = NightBridge.Load(NOXFlowchart, testoIstruzioni, BridgeProfiles.C);
-        // Played outside a night (no instructions in the night state): keep the scene's own text.
-        if (share.istruzioniNightmare.Length == 0 && testoIstruzioni != null) testoIstruzioni.text = builtIn;
-        NOX_globalScore = share.NOX_globalScore;
-        NOX_localScore = share.NOX_localScore;
-        NOX_diff = share.NOX_diff;
-        NOX_nightmarePos = share.NOX_nightmarePos;
-        NOX_NightmareLevelPlaying = share.NOX_NightmareLevelPlaying;
-        NOX_globalTime = share.NOX_globalTime;
-        NOX_localTime = share.NOX_localTime;
-        NOX_maxTime = share.NOX_maxTime;
-        NOX_ServerDifficultyLevel = share.NOX_ServerDifficultyLevel;
-        tempoRimanente = share.tempoRimanente;
-        debug = share.debug;
-        flowchartName = share.flowchartName;
+        LoadNight(NOXFlowchart, BridgeProfiles.C);
         ApplyTuning();
         if (debug == 1) Debug.Log($"runner: difficulty {NOX_diff}, server {NOX_ServerDifficultyLevel}, position {NOX_nightmarePos}, target {Target}");
     }

@@ -28,11 +28,7 @@ public sealed class Vars : NightVars<Vars>
             Debug.LogWarning("colour catch: no flowchart to load the night from");
             return;
         }
-        string builtIn = testoIstruzioni?.text ?? "";
-        var share = NightBridge.Load(NOXFlowchart, testoIstruzioni, BridgeProfiles.L);
-        // Played outside a night (no instructions in the night state): keep the scene's own text.
-        if (share.istruzioniNightmare.Length == 0 && testoIstruzioni != null) testoIstruzioni.text = builtIn;
-        Store(share);
+        LoadNight(NOXFlowchart, BridgeProfiles.L);
         ApplyTuning();
     }
 

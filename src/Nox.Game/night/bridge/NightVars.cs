@@ -29,6 +29,19 @@ public abstract class NightVars<TSelf> : Component where TSelf : NightVars<TSelf
     public static bool IsPlaying;
     public static string flowchartName = "";
 
+    /// <summary>
+    /// Loads the night through <paramref name="flowchart"/> with the mini-game's rules and stores it. Played outside
+    /// a night (no instructions in the night state), the scene's own instructions stay on screen.
+    /// </summary>
+    protected NightShare LoadNight(Flowchart flowchart, BridgeProfile profile)
+    {
+        string builtIn = testoIstruzioni?.text ?? "";
+        var share = NightBridge.Load(flowchart, testoIstruzioni, profile);
+        if (share.istruzioniNightmare.Length == 0 && testoIstruzioni != null) testoIstruzioni.text = builtIn;
+        Store(share);
+        return share;
+    }
+
     /// <summary>Copies a loaded share of the night into the statics.</summary>
     public static void Store(in NightShare share)
     {
