@@ -24,21 +24,21 @@ public static class LevelData
     public static readonly LevelLayout[] Levels =
     {
         // 1: a clear shot
-        new(new Vector2(-4.5f, -0.6f), -0.6f, Array.Empty<Piece>(), Aim(0f, -0.6f)),
-        // 2: a wall in the middle
-        new(new Vector2(-4.5f, -0.6f), -0.6f, new[] { Wall(0f, -0.6f, 0.5f, 2.4f) }, Aim(0f, 2.0f)),
-        // 3: the goal up high
-        new(new Vector2(-4.5f, -2.5f), 1.2f, new[] { Wall(1.5f, -1.2f, 0.5f, 3.6f) }, Aim(0f, 1.6f)),
-        // 4: one turning bar
-        new(new Vector2(-4.5f, -0.6f), -0.6f, new[] { Bar(1f, -0.6f, 2.6f, 50f) }, Aim(0f, -0.6f)),
-        // 5: two walls as a gate
-        new(new Vector2(-4.5f, 0.5f), -2.2f, new[] { Wall(-1f, 1.2f, 0.5f, 2.8f), Wall(2.5f, -2.6f, 0.5f, 2.4f) }, Aim(0f, -1.5f)),
-        // 6: a slanted wall to bank off
-        new(new Vector2(-4.5f, -2.8f), 1.5f, new[] { Wall(0.5f, 0.6f, 0.5f, 4.2f), Wall(3.5f, -2.5f, 2.0f, 0.4f, 30f) }, Aim(0f, -2.8f)),
-        // 7: two bars turning opposite ways
-        new(new Vector2(-4.5f, -0.6f), -0.6f, new[] { Bar(-1f, 0.7f, 2.2f, 60f), Bar(2.2f, -1.6f, 2.2f, -60f) }, Aim(0f, -0.6f)),
-        // 8: a maze of walls and a bar before the goal
-        new(new Vector2(-5f, 1.6f), -2.4f, new[] { Wall(-2.5f, -0.8f, 0.5f, 6f), Wall(1f, 1.5f, 0.5f, 2.4f), Bar(4f, -1.2f, 2.0f, 80f) }, Aim(0f, 1.6f)),
+        new(new Vector2(-4.5f, -0.6f), -0.6f, Array.Empty<Piece>(), Aim(-2.00f, -0.60f, 6)),
+        // 2: a wall under the straight line: aim up at the goal
+        new(new Vector2(-4.5f, -0.6f), 1.0f, new[] { Wall(0f, -1.2f, 0.5f, 1.6f) }, Aim(-2.02f, -0.25f, 6)),
+        // 3: the goal up high, between two walls
+        new(new Vector2(-4.5f, -2.5f), 1.5f, new[] { Wall(2.5f, -1.5f, 0.5f, 2.0f), Wall(-1f, 1.8f, 0.5f, 1.6f) }, Aim(-2.14f, -1.67f, 6)),
+        // 4: a turning bar sweeping across the line
+        new(new Vector2(-4.5f, -0.6f), -0.6f, new[] { Bar(1f, 1.1f, 2.6f, 50f) }, Aim(-2.00f, -0.60f, 6)),
+        // 5: a gate of two walls, the goal down low
+        new(new Vector2(-4.5f, 0.5f), -2.0f, new[] { Wall(-1f, 1.6f, 0.5f, 2.0f), Wall(2.5f, -3.0f, 0.5f, 1.6f) }, Aim(-2.06f, -0.04f, 6)),
+        // 6: two bars turning opposite ways
+        new(new Vector2(-4.5f, -0.6f), -0.6f, new[] { Bar(-1f, 0.7f, 2.2f, 60f), Bar(2.2f, -1.9f, 2.2f, -60f) }, Aim(-2.00f, -0.53f, 6)),
+        // 7: a narrow gap in the middle
+        new(new Vector2(-4.5f, 1.8f), -1.8f, new[] { Wall(0f, 1.7f, 0.5f, 2.0f), Wall(0f, -2.4f, 0.5f, 2.4f) }, Aim(-2.14f, 0.98f, 6)),
+        // 8: two walls and a bar before the goal
+        new(new Vector2(-5f, 1.6f), -2.2f, new[] { Wall(-2.5f, -1.5f, 0.5f, 3.0f), Wall(1.5f, 1.2f, 0.5f, 2.4f), Bar(4.2f, -0.6f, 1.6f, 80f) }, Aim(-2.62f, 0.84f, 6)),
     };
 
     /// <summary>The playfield of level <paramref name="n"/> (1-based); later numbers go round the prepared ones.</summary>

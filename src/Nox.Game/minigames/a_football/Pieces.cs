@@ -122,14 +122,14 @@ public sealed class UnlockLevel : Component
     }
 
     /// <summary>
-    /// Unlocked levels of this nightmare open, and always its current one; never a level past the current one,
-    /// so a night cannot be skipped through.
+    /// Unlocked levels of this nightmare open, and always its first and current ones; never a level past the
+    /// current one, so a night cannot be skipped through.
     /// </summary>
     public static bool IsOpen(int n, int unlocked)
     {
         int current = Vars.CurrentLevelNumber;
         if (n > current || n < Vars.A_startLevel) return false;
-        return n == current || unlocked >= n;
+        return n == current || n == Vars.A_startLevel || unlocked >= n;
     }
 }
 
