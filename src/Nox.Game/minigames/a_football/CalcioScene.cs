@@ -146,7 +146,8 @@ public sealed class CalcioScene : IContentModule
         flowObj.AddComponent<DestroyOnExit>();
         flowObj.AddComponent<LeaveNightmare>().flowchart = flowchart;
 
-        var cam = w.Create("Main Camera", new Vector3(0, 0, -10));
+        // A little to the right, so the net behind the goal line stays in view.
+        var cam = w.Create("Main Camera", new Vector3(0.2f, 0, -10));
         cam.tag = "MainCamera";
         var camera = cam.AddComponent<Camera>();
         camera.orthographicSize = 4f;
@@ -254,7 +255,7 @@ public sealed class CalcioScene : IContentModule
         var score = UiFactory.Label(gameplay, "punteggioCorrente", "Punti: 0", 40, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(500, 60));
         score.color = gold;
         var pauseBtn = UiFactory.Button(gameplay, "PauseButton", "II", new Vector2(1f, 1f), new Vector2(-60, -50), new Vector2(76, 64));
-        var hint = UiFactory.Label(gameplay, "AimHint", "Tocca, trascina per mirare, lascia per tirare", 24, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(900, 34));
+        var hint = UiFactory.Label(gameplay, "AimHint", "Tocca, trascina per mirare, lascia per tirare", 20, new Vector2(0.5f, 1f), new Vector2(0, -88), new Vector2(900, 26));
         hint.color = Color.Hex("#e8f5e9cc");
         hint.raycastTarget = false;
 
