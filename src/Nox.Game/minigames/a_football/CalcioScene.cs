@@ -135,7 +135,7 @@ public sealed class CalcioScene : IContentModule
         o.AddComponent<BoxCollider2D>().Let(c => { c.size = size; c.sharedMaterial = WallMaterial; });
     }
 
-    static void Build(Nox.Platform.Core.Game game)
+    public static void Build(Nox.Platform.Core.Game game)
     {
         var w = game.World;
         var sounds = game.GetService(_ => new CalcioSounds());
