@@ -39,6 +39,14 @@ public static class LevelData
         new(new Vector2(-4.5f, 1.8f), -1.8f, new[] { Wall(0f, 1.7f, 0.5f, 2.0f), Wall(0f, -2.4f, 0.5f, 2.4f) }, Aim(-2.14f, 0.98f, 6)),
         // 8: two walls and a bar before the goal
         new(new Vector2(-5f, 1.6f), -2.2f, new[] { Wall(-2.5f, -1.5f, 0.5f, 3.0f), Wall(1.5f, 1.2f, 0.5f, 2.4f), Bar(4.2f, -0.6f, 1.6f, 80f) }, Aim(-2.62f, 0.84f, 6)),
+        // 9: three bars in a row
+        new(new Vector2(-4.5f, 0f), 0f, new[] { Bar(-1.5f, 1.0f, 2.0f, 70f), Bar(1.5f, -1.0f, 2.0f, -70f), Bar(4f, 1.0f, 2.0f, 90f) }, Aim(-2.00f, -0.10f, 80)),
+        // 10: from the corner, past two walls and a bar
+        new(new Vector2(-5f, -2.8f), 1.8f, new[] { Wall(-2.5f, -3.1f, 0.5f, 1.4f), Wall(2f, 1.8f, 0.5f, 2.0f), Bar(4.3f, -0.2f, 1.8f, -90f) }, Aim(-2.67f, -1.90f, 6)),
+        // 11: a keeper's wall in front of the goal
+        new(new Vector2(-4.5f, 1.5f), -0.6f, new[] { Wall(4.5f, -0.9f, 0.4f, 0.8f), Wall(0f, 2.2f, 0.5f, 0.8f) }, Aim(-2.04f, 1.05f, 6)),
+        // 12: walls above and below and a fast bar
+        new(new Vector2(-4.5f, -2.0f), 0.8f, new[] { Wall(-1.5f, 1.5f, 0.5f, 2.2f), Wall(2f, -2.8f, 0.5f, 2.0f), Bar(0.8f, 0.6f, 2.2f, 120f) }, Aim(-2.07f, -1.40f, 6)),
     };
 
     /// <summary>The playfield of level <paramref name="n"/> (1-based); later numbers go round the prepared ones.</summary>
