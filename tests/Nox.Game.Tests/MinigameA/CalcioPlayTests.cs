@@ -201,6 +201,22 @@ public class CalcioPlayTests
     }
 
     [Fact]
+    public void The_level_select_plays_an_open_level_and_keeps_locked_ones_shut()
+    {
+        using var f = new CalcioFixture(difficulty: 2, levelPlaying: 13);
+        f.Host.Click("LevelsButton");
+        f.WaitForFade();
+        Assert.Null(f.Host.Find("MainMenuUI"));
+        Assert.False(f.Host.Component<Nox.Platform.UI.Button>("14")!.interactable);
+        Assert.Null(f.Host.Find("16"));
+        f.Host.Click("11");
+        f.WaitForFade();
+        Assert.Equal("11", Vars.currentLevel);
+        Assert.NotNull(f.Host.Find("Level"));
+        Assert.Null(f.Host.Find("LevelSelectUI"));
+    }
+
+    [Fact]
     public void Settings_switches_are_stored()
     {
         using var f = new CalcioFixture();
