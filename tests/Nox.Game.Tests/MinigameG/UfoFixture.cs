@@ -10,7 +10,7 @@ namespace Nox.Game.Tests.MinigameG;
 public sealed class UfoFixture : IDisposable
 {
     public UfoFixture(string scene, int difficulty = 2, int server = 0, int position = 1, int levelPlaying = 0,
-        int maxTime = 3600, int localScore = 0, int globalScore = 1000)
+        int maxTime = 3600, int localScore = 0, int globalScore = 1000, int globalTime = 0)
     {
         ResetAll();
         Host = new GameHost(NoxContent.Register, seed: 5);
@@ -21,7 +21,7 @@ public sealed class UfoFixture : IDisposable
         flow.SetIntegerVariable("NightmarePlaying", position);
         flow.SetIntegerVariable("NightmareLevelPlaying", levelPlaying);
         flow.SetIntegerVariable("NOX_maxTime", maxTime);
-        flow.SetIntegerVariable("NOX_globalTime", 0);
+        flow.SetIntegerVariable("NOX_globalTime", globalTime);
         flow.SetIntegerVariable("NOX_localTime", 0);
         flow.SetIntegerVariable("NOX_globalScore", globalScore);
         flow.SetIntegerVariable("NOX_localScore", localScore);
