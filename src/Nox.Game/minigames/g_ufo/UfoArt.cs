@@ -27,8 +27,8 @@ public static class UfoArt
 
     /// <summary>The landing legs, drawn so that they reach the bottom of the body when extended.</summary>
     public static readonly Sprite Legs = new("legs",
-        Shape.Line(new Vector2(-0.3f, -0.1f), new Vector2(-0.45f, -0.17f), 0.06f, HullDark),
-        Shape.Line(new Vector2(0.3f, -0.1f), new Vector2(0.45f, -0.17f), 0.06f, HullDark),
+        Shape.Line(new Vector2(-0.28f, 0.12f), new Vector2(-0.45f, -0.17f), 0.06f, HullDark),
+        Shape.Line(new Vector2(0.28f, 0.12f), new Vector2(0.45f, -0.17f), 0.06f, HullDark),
         Shape.Rect(new Vector2(-0.47f, -0.17f), new Vector2(0.18f, 0.05f), Hull),
         Shape.Rect(new Vector2(0.47f, -0.17f), new Vector2(0.18f, 0.05f), Hull));
 

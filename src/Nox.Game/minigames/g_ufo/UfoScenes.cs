@@ -112,8 +112,8 @@ public static class UfoScenes
         camera.backgroundColor = Color.Hex("#0b0a24");
         cam.AddComponent<NightmaresRoutines>();
         Sky(game, Vector3.Zero, 24, 11);
-        var deco = w.Create("ufoDeco", new Vector3(5.5f, 6.8f, 0));
-        deco.transform.localScale = new Vector3(2.2f, 2.2f, 1);
+        var deco = w.Create("ufoDeco", new Vector3(7f, 2.4f, 0));
+        deco.transform.localScale = new Vector3(1.8f, 1.8f, 1);
         deco.AddComponent<SpriteRenderer>().sprite = UfoArt.Saucer;
         var ground = w.Create("groundDeco", new Vector3(0, -0.3f, 0));
         ground.AddComponent<SpriteRenderer>().sprite = UfoArt.Ground(30);
