@@ -144,7 +144,7 @@ public static class UfoScenes
         var exitBtn = UiFactory.Button(canvas, "exitButton", "Esci", new Vector2(1f, 0f), new Vector2(-110, 70), new Vector2(160, 60));
 
         // Settings page
-        var settingsPage = Page(canvas, "settingsMenu");
+        var settingsPage = Page(canvas, "settingsMenu", 0.94f);
         UiFactory.Label(settingsPage, "SettingsTitle", "Impostazioni", 60, Center, new Vector2(0, 180), new Vector2(700, 80)).color = Gold;
         var soundText = UiFactory.Label(settingsPage, "soundText", "Suoni: attivi", 30, Center, new Vector2(0, 90), new Vector2(600, 44));
         var musicText = UiFactory.Label(settingsPage, "musicText", "", 20, Center, new Vector2(0, 50), new Vector2(600, 30));
@@ -155,15 +155,15 @@ public static class UfoScenes
         settingsPage.SetActive(false);
 
         // Level-select page
-        var levelPage = Page(canvas, "levelSelect");
-        UiFactory.Label(levelPage, "LevelsTitle", "Livelli", 60, Center, new Vector2(0, 220), new Vector2(700, 80)).color = Gold;
-        var grid = UiFactory.Element(levelPage, "grid", Center, new Vector2(0, 40), new Vector2(5 * 130, 2 * 130));
+        var levelPage = Page(canvas, "levelSelect", 0.94f);
+        UiFactory.Label(levelPage, "LevelsTitle", "Livelli", 60, Center, new Vector2(0, 295), new Vector2(700, 80)).color = Gold;
+        var grid = UiFactory.Element(levelPage, "grid", Center, new Vector2(0, 40), new Vector2(5 * 130, 3 * 125));
         var loader = levelPage.AddComponent<LoadLevel>();
         loader.page = levelPage;
         for (int i = 0; i < Levels.Count; i++)
         {
             string n = (i + 1).ToString(CultureInfo.InvariantCulture);
-            var b = UiFactory.Button(grid, n, "", new Vector2(0, 1), new Vector2(65 + (i % 5) * 130, -65 - (i / 5) * 130), new Vector2(110, 110));
+            var b = UiFactory.Button(grid, n, "", new Vector2(0, 1), new Vector2(65 + (i % 5) * 130, -62 - (i / 5) * 125), new Vector2(110, 110));
             var num = UiFactory.Label(b.gameObject, "levelNumber", n, 40, Center, Vector2.Zero, new Vector2(110, 110));
             var lockImg = UiFactory.Image(b.gameObject, "lockImage", Color.white, Center, Vector2.Zero, new Vector2(60, 60));
             lockImg.sprite = UfoArt.Lock;
@@ -174,7 +174,7 @@ public static class UfoScenes
             unlock.button = b;
             b.Bind(loader, nameof(LoadLevel.LoadThisLevel), n);
         }
-        var levelBack = UiFactory.Button(levelPage, "levelBackButton", "Indietro", Center, new Vector2(0, -200), new Vector2(260, 64));
+        var levelBack = UiFactory.Button(levelPage, "levelBackButton", "Indietro", Center, new Vector2(0, -265), new Vector2(260, 64));
         levelPage.SetActive(false);
 
         // ---- managers ----
