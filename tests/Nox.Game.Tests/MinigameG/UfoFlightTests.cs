@@ -64,13 +64,13 @@ public sealed class UfoFlightTests
         Assert.Equal("level1", f.Host.SceneName);
         Assert.Equal("Livello 1/2", f.Host.TextOf("livello"));
         Assert.True(f.ReplaySolution(Levels.Get(1)!));
-        f.Host.Click("endLevelMenu/nextButton");
+        f.Host.Key(KeyCode.Return);
         f.Host.Step();
         Assert.Equal("level2", f.Host.SceneName);
         Assert.Equal(1, Vars.G_levelsCompleted);
         Assert.Equal("Livello 2/2", f.Host.TextOf("livello"));
         Assert.True(f.ReplaySolution(Levels.Get(2)!));
-        f.Host.Click("endLevelMenu/menuButton");
+        f.Host.Key(KeyCode.M);
         f.Host.Step();
         Assert.Equal(Levels.MenuScene, f.Host.SceneName);
         Assert.StartsWith("Puoi uscire", f.Host.TextOf("livelloStatus"));
@@ -108,6 +108,8 @@ public sealed class UfoFlightTests
         Assert.Equal(0f, Ufo.fuel);
         Assert.Null(f.Host.Find("ufo"));
         Assert.Equal(0, Vars.G_levelsCompleted);
+        f.Host.Click("pauseButton");
+        Assert.False(f.Host.Find("pauseMenu")?.activeSelf ?? false);
         f.Host.Click("gameOverMenu/restartButton");
         f.Host.Step();
         Assert.Equal("level1", f.Host.SceneName);

@@ -24,12 +24,13 @@ public sealed class UfoTuningTests
     }
 
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(7, 5)]
-    public void A_difficulty_outside_the_table_burns_by_its_nearest_entry(int d, int burn)
+    [InlineData(0, 1, 520f)]
+    [InlineData(7, 5, 220f)]
+    public void A_difficulty_outside_the_table_tunes_by_its_nearest_entry(int d, int burn, float fuel)
     {
         using var f = new UfoFixture(Levels.MenuScene, difficulty: d);
         Assert.Equal(burn, Vars.Burn);
+        Assert.Equal(fuel, Vars.G_startingFuel);
     }
 
     [Fact]

@@ -133,6 +133,9 @@ public sealed class Pause : Component
 
     public void PauseGame()
     {
+        // A landed or crashed ufo has its result menu open: nothing left to pause.
+        var ufo = Find("ufo")?.GetComponent<Ufo>();
+        if (ufo == null || ufo.finished) return;
         Vars.IsPlaying = false;
         Find("flyingSound")?.GetComponent<AudioSource>()?.Stop();
         Click.Play(this);
@@ -151,9 +154,25 @@ public sealed class Pause : Component
     public override void Update()
     {
         if (!Input.GetKeyDown(Nox.Platform.Input.KeyCode.Escape) && !Input.GetKeyDown(Nox.Platform.Input.KeyCode.P)) return;
-        var ufo = Find("ufo")?.GetComponent<Ufo>();
         if (Paused) ContinueGame();
-        else if (ufo != null && !ufo.finished) PauseGame();
+        else PauseGame();
+    }
+}
+
+/// <summary>Keyboard for the result menus: Enter goes on (or retries after a crash), R retries, M back to the menu.</summary>
+public sealed class ResultKeys : Component
+{
+    public SceneObject? endLevelMenu, gameOverMenu;
+
+    public override void Update()
+    {
+        bool landed = endLevelMenu is { activeSelf: true };
+        bool crashed = gameOverMenu is { activeSelf: true };
+        if (!landed && !crashed) return;
+        bool enter = Input.GetKeyDown(Nox.Platform.Input.KeyCode.Return) || Input.GetKeyDown(Nox.Platform.Input.KeyCode.Space);
+        if (Input.GetKeyDown(Nox.Platform.Input.KeyCode.M)) GetComponent<BackToMainMenu>()?.LoadMainMenu();
+        else if (Input.GetKeyDown(Nox.Platform.Input.KeyCode.R) || (crashed && enter)) GetComponent<LevelRestart>()?.Restart();
+        else if (landed && enter) GetComponent<LoadNextLevel>()?.Next();
     }
 }
 

@@ -147,7 +147,8 @@ public static class UfoScenes
         var settingsPage = Page(canvas, "settingsMenu", 0.94f);
         UiFactory.Label(settingsPage, "SettingsTitle", "Impostazioni", 60, Center, new Vector2(0, 180), new Vector2(700, 80)).color = Gold;
         var soundText = UiFactory.Label(settingsPage, "soundText", "Suoni: attivi", 30, Center, new Vector2(0, 90), new Vector2(600, 44));
-        var musicText = UiFactory.Label(settingsPage, "musicText", "", 20, Center, new Vector2(0, 50), new Vector2(600, 30));
+        var musicText = UiFactory.Label(settingsPage, "musicText", "Motore, atterraggi, laser ed esplosioni", 20, Center, new Vector2(0, 50), new Vector2(600, 30));
+        musicText.color = Color.Hex("#bdb2ff");
         var soundOn = UiFactory.Button(settingsPage, "soundOnButton", "Suoni sì", Center, new Vector2(-140, 0), new Vector2(240, 64));
         var soundOff = UiFactory.Button(settingsPage, "soundOffButton", "Suoni no", Center, new Vector2(140, 0), new Vector2(240, 64));
         var reset = UiFactory.Button(settingsPage, "resetButton", "Azzera incubo", Center, new Vector2(0, -90), new Vector2(320, 64), Rose);
@@ -354,9 +355,9 @@ public static class UfoScenes
         var fuelText = UiFactory.Label(canvas, "fuelText", "100%", 22, new Vector2(0f, 1f), new Vector2(500, -85), new Vector2(90, 26));
         var pauseBtn = UiFactory.Button(canvas, "pauseButton", "II", new Vector2(1f, 1f), new Vector2(-60, -50), new Vector2(76, 64));
 
-        var leftBtn = Hold(canvas, "leftButton", "◀", new Vector2(0f, 0f), new Vector2(90, 90), () => ufo.LeftButtonDown(), () => ufo.LeftButtonUp());
-        var rightBtn = Hold(canvas, "rightButton", "▶", new Vector2(0f, 0f), new Vector2(220, 90), () => ufo.RightButtonDown(), () => ufo.RightButtonUp());
-        var flyBtn = Hold(canvas, "flyButton", "▲", new Vector2(1f, 0f), new Vector2(-100, 90), () => ufo.FlyButtonDown(), () => ufo.FlyButtonUp());
+        Hold(canvas, "leftButton", "◀", new Vector2(0f, 0f), new Vector2(90, 90), () => ufo.LeftButtonDown(), () => ufo.LeftButtonUp());
+        Hold(canvas, "rightButton", "▶", new Vector2(0f, 0f), new Vector2(220, 90), () => ufo.RightButtonDown(), () => ufo.RightButtonUp());
+        Hold(canvas, "flyButton", "▲", new Vector2(1f, 0f), new Vector2(-100, 90), () => ufo.FlyButtonDown(), () => ufo.FlyButtonUp());
 
         // Result panels
         var results = UiFactory.Element(canvas, "results", Center, Vector2.Zero, new Vector2(900, 460));
@@ -378,6 +379,9 @@ public static class UfoScenes
         over.SetActive(false);
         ufo.endLevelMenu = end;
         ufo.gameOverMenu = over;
+        var keys = canvas.AddComponent<ResultKeys>();
+        keys.endLevelMenu = end;
+        keys.gameOverMenu = over;
 
         var pausePage = Page(canvas, "pauseMenu", 0.7f);
         UiFactory.Label(pausePage, "PauseTitle", "Pausa", 72, Center, new Vector2(0, 140), new Vector2(600, 90)).color = Gold;
@@ -392,7 +396,6 @@ public static class UfoScenes
         var fuelUi = ufoObj.GetComponent<Ufo>()!;
         fuelUi.fuelSlider = slider;
         fuelUi.fuelText = fuelText;
-        _ = leftBtn; _ = rightBtn; _ = flyBtn;
     }
 
     static void Border(World w, string name, Vector3 at, Vector2 size)

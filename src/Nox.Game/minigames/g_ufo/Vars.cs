@@ -37,7 +37,8 @@ public sealed class Vars : NightVars<Vars>
     public static void ApplyTuning()
     {
         int d = NOX_diff, p = NOX_nightmarePos, s = NOX_ServerDifficultyLevel;
-        G_startingFuel = 620 - 10 * s - 100 * d;
+        // The tank follows the same four difficulties as the burn table: past them it would start empty.
+        G_startingFuel = 620 - 10 * s - 100 * TableDifficulty;
         G_decrFuel = new[] { 1, 2, 4, 5 };
         G_starLevel = 1;
         G_minLevelWin = p + 1;
