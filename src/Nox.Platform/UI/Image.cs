@@ -24,8 +24,10 @@ public sealed class Image : Graphic
         int h = Screen.height;
         if (sprite == null)
         {
-            if (outlineWidth > 0 && outlineColor.a > 0)
-                EmitRounded(list, new Rect(rect.x - outlineWidth, rect.y - outlineWidth, rect.width + 2 * outlineWidth, rect.height + 2 * outlineWidth),
+            // The outline scales with the element, so a panel scaled to nothing leaves nothing behind.
+            float ow = outlineWidth * scale;
+            if (ow > 0 && outlineColor.a > 0)
+                EmitRounded(list, new Rect(rect.x - ow, rect.y - ow, rect.width + 2 * ow, rect.height + 2 * ow),
                     (cornerRadius + outlineWidth) * scale, outlineColor.WithAlpha(outlineColor.a * alpha), h);
             EmitRounded(list, rect, cornerRadius * scale, c, h);
             return;
