@@ -153,24 +153,14 @@ public sealed class TruccoScene : IContentModule
         var resumeBtn = UiFactory.Button(pause, "ResumeButton", "Riprendi", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(300, 70));
         var pauseMenuBtn = UiFactory.Button(pause, "PauseMenuButton", "Menu", new Vector2(0.5f, 0.5f), new Vector2(0, -90), new Vector2(300, 70));
 
-        // Game over
-        Dim(over, 0.7f);
-        UiFactory.Label(over, "OverTitle", "Partita finita", 64, new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(800, 80)).color = Color.Hex("#ff5c8a");
-        var overScore = UiFactory.Label(over, "OverScore", "", 32, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(900, 100));
-        var overHigh = UiFactory.Label(over, "OverHighScore", "", 24, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(600, 34));
-        overHigh.color = Color.Hex("#bdb2ff");
+        // Result screens
+        var (overScore, overHigh) = ResultCard(over, "Over", "Partita finita", Color.Hex("#ff5c8a"), 60, -10);
         var overTarget = UiFactory.Label(over, "OverTarget", "", 24, new Vector2(0.5f, 0.5f), new Vector2(0, -45), new Vector2(800, 34));
         overTarget.color = Color.Hex("#e0e0ff");
         var retryBtn = UiFactory.Button(over, "RetryButton", "Riprova", new Vector2(0.5f, 0.5f), new Vector2(-170, -140), new Vector2(300, 70), Color.Hex("#2a9d8f"));
         var overMenuBtn = UiFactory.Button(over, "OverMenuButton", "Menu", new Vector2(0.5f, 0.5f), new Vector2(170, -140), new Vector2(300, 70));
 
-        // Win
-        Dim(win, 0.7f);
-        var winTitle = UiFactory.Label(win, "WinTitle", "Incubo superato!", 64, new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(900, 80));
-        winTitle.color = Color.Hex("#06d6a0");
-        var winScore = UiFactory.Label(win, "WinScore", "", 32, new Vector2(0.5f, 0.5f), new Vector2(0, 50), new Vector2(900, 100));
-        var winHigh = UiFactory.Label(win, "WinHighScore", "", 24, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(600, 34));
-        winHigh.color = Color.Hex("#bdb2ff");
+        var (winScore, winHigh) = ResultCard(win, "Win", "Incubo superato!", Color.Hex("#06d6a0"), 50, -30);
         var goOnBtn = UiFactory.Button(win, "ContinuaButton", "Continua", new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(340, 76), Color.Hex("#2a9d8f"));
         goOnBtn.BindBlock(flowchart, "Set_Win");
 
@@ -249,6 +239,17 @@ public sealed class TruccoScene : IContentModule
         pauseMenuBtn.Bind(ui, nameof(UIManager.ShowMainMenu));
         overMenuBtn.Bind(ui, nameof(UIManager.ShowMainMenu));
         retryBtn.Bind(gm, nameof(GameManager.RestartGame));
+    }
+
+    /// <summary>A dimmed result screen with its title, score text ("…Score") and record text ("…HighScore").</summary>
+    static (Text score, Text high) ResultCard(SceneObject screen, string prefix, string title, Color titleColor, float scoreY, float highY)
+    {
+        Dim(screen, 0.7f);
+        UiFactory.Label(screen, prefix + "Title", title, 64, new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(900, 80)).color = titleColor;
+        var score = UiFactory.Label(screen, prefix + "Score", "", 32, new Vector2(0.5f, 0.5f), new Vector2(0, scoreY), new Vector2(900, 100));
+        var high = UiFactory.Label(screen, prefix + "HighScore", "", 24, new Vector2(0.5f, 0.5f), new Vector2(0, highY), new Vector2(600, 34));
+        high.color = Color.Hex("#bdb2ff");
+        return (score, high);
     }
 
     static SceneObject Screen(SceneObject canvas, string name)
