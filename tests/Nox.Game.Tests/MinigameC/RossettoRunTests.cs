@@ -146,6 +146,34 @@ public class RossettoRunTests
         Assert.Equal(later.Runner.positionX + 3f, later.Host.Find("Main Camera")!.transform.position.X, 3);
     }
 
+    [Theory]
+    // night position → seconds of run after which the pace is measured
+    [InlineData(1, 120f)]
+    [InlineData(5, 60f)]
+    [InlineData(9, 200f)]
+    public void A_late_nightmare_speeds_up_only_to_a_pace_a_player_can_still_steer(int position, float seconds)
+    {
+        using var f = new RossettoFixture(position: position);
+        f.PlayWithoutObstacles();
+        f.Host.RunSeconds(seconds);
+        float x0 = f.Runner.positionX;
+        f.Host.RunSeconds(1f);
+        // Unbounded, the extra advance grows by 0.00001 × position a step and a long run outruns any reaction.
+        Assert.Equal(PlayerMovement.MaxSpeedUp, f.Runner.speedUp, 4);
+        Assert.InRange(f.Runner.positionX - x0, 11.5f, 12.2f);
+    }
+
+    [Theory]
+    // extra advance now, night position → next extra advance
+    [InlineData(0.01f, 0, 0.01f)]
+    [InlineData(0.01f, 3, 0.01003f)]
+    [InlineData(0.06995f, 9, 0.07f)]
+    [InlineData(0.07f, 9, 0.07f)]
+    [InlineData(2.5f, 1, 2.5f)]
+    [InlineData(0.01f, -4, 0.01f)]
+    public void The_speed_up_grows_with_the_position_up_to_its_bound(float now, int position, float next) =>
+        Assert.Equal(next, PlayerMovement.NextSpeedUp(now, position), 6);
+
     [Fact]
     public void The_last_thirty_seconds_double_points_and_pace_but_not_the_target()
     {
