@@ -217,6 +217,28 @@ public class BorsettaPlayTests
         Assert.All(f.Host.Game.World.FindAllWithTag("Square"), s => Assert.InRange(s.transform.position.X, -2f - max / 60f, 2f + max / 60f));
     }
 
+    [Theory]
+    // how far off the top of the stack each handbag is dropped, in units (a timing slip at a fast swing)
+    [InlineData(0.6f)]
+    [InlineData(-0.6f)]
+    public void A_handbag_dropped_a_little_off_the_top_still_stands_and_the_stack_stays_as_built(float off)
+    {
+        using var f = new BorsettaFixture(server: 10, position: 0);
+        f.StartGame();
+        for (int n = 1; n <= 4; n++)
+        {
+            f.DropAt(n == 1 ? 0f : f.TopX() + off, 0.12f);
+            Assert.True(f.Host.RunUntil(() => Vars.stackHeight == n || f.Ui.isGameOver, 600), "the handbag never settled");
+            Assert.False(f.Ui.isGameOver, $"handbag {n} fell off");
+        }
+        // Handbags at rest are held where they settled: the stack does not creep.
+        var placed = Enumerable.Range(1, 4).Select(i => f.Host.Find("Square" + i)!).ToArray();
+        var before = placed.Select(o => o.transform.position).ToArray();
+        f.Host.RunSeconds(2f);
+        Assert.All(placed, o => Assert.Equal(RigidbodyType2D.Kinematic, f.Body(o).bodyType));
+        Assert.Equal(before, placed.Select(o => o.transform.position));
+    }
+
     [Fact]
     public void A_bouncing_handbag_is_counted_once_half_a_second_after_it_first_lands()
     {

@@ -53,7 +53,8 @@ public sealed class BorsettaScene : IContentModule
         var rb = o.AddComponent<Rigidbody2D>();
         rb.bodyType = RigidbodyType2D.Kinematic;
         rb.mass = 1f;
-        rb.angularDrag = 0.5f;
+        // A handbag landing a little off centre settles instead of spinning off the stack.
+        rb.angularDrag = 8f;
         var col = o.AddComponent<PolygonCollider2D>();
         col.points = BorsettaArt.Outline(design);
         col.sharedMaterial = Leather;
