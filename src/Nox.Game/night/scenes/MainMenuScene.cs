@@ -64,7 +64,7 @@ internal static class MainMenuScene
         emblem.gameObject.AddComponent<Pulse>();
         NightUi.Label(canvas, "Titolo", "NOX", 112, new Vector2(-330, 50), new Vector2(520, 130), NightUi.Gold);
         NightUi.Label(canvas, "Sottotitolo", "Sopravvivi agli incubi fino alla sveglia", 26, new Vector2(-330, -25), new Vector2(560, 44), NightUi.Muted);
-        NightUi.Label(canvas, "StatoAccesso", "", 24, new Vector2(-330, -95), new Vector2(560, 40));
+        NightUi.Label(canvas, "StatoAccesso", "", 24, new Vector2(-330, -95), new Vector2(560, 40)).truncate = true;
         NightUi.Label(canvas, "NottataInfo", "", 22, new Vector2(-330, -135), new Vector2(560, 40), NightUi.Gold);
         NightUi.Label(canvas, "ModoGioco", "", 19, new Vector2(-330, -300), new Vector2(560, 34), NightUi.Muted);
     }

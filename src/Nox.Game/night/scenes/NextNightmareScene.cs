@@ -31,7 +31,7 @@ internal static class NextNightmareScene
         var card = NightUi.Panel(canvas, "Scheda", new Vector2(0, -20), new Vector2(860, 420));
         NightUi.Label(card, "Prossimo", "Il prossimo incubo", 24, new Vector2(0, 165), new Vector2(700, 40), NightUi.Muted);
         NightUi.Label(card, "TitoloIncubo", "", 52, new Vector2(0, 110), new Vector2(780, 70), NightUi.Gold);
-        NightUi.Label(card, "Istruzioni", "", 27, new Vector2(0, 5), new Vector2(760, 150));
+        NightUi.Label(card, "Istruzioni", "", 27, new Vector2(0, 5), new Vector2(760, 150)).truncate = true;
         NightUi.BlockButton(card, "IniziaButton", "Inizia l'incubo", flow, "AvviaIncubo", new Vector2(0, -140), new Vector2(380, 66), NightUi.PrimaryColor, 30)
             .gameObject.AddComponent<Pulse>().amount = 0.03f;
         var missing = Content.UiFactory.Element(card, "NonDisponibile", new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(780, 120));
