@@ -32,10 +32,15 @@ internal static class MainMenuScene
         BuildMenu(canvas, flow, extra);
 
         BuildLoginForm(canvas, flow, play);
-        Forms.MessageForm(canvas, "LoginErrorForm", "Accesso non riuscito",
-            "Nome utente o password non validi, oppure il servizio di gioco non risponde. Controlla e riprova.", flow, "ChiudiErroreLogin", "Riprova");
-        Forms.MessageForm(canvas, "NoSessionErrorForm", "Nottata non disponibile",
-            "Non c'è una nottata salvata da riprendere, oppure il servizio di gioco non risponde. Riprova tra poco.", flow, "ChiudiNoSession");
+        // These messages may carry the service's own words: they keep to their card.
+        Truncated(Forms.MessageForm(canvas, "LoginErrorForm", "Accesso non riuscito",
+            "Nome utente o password non validi. Controlla e riprova.", flow, "ChiudiErroreLogin", "Riprova"));
+        Truncated(Forms.MessageForm(canvas, "NoSessionErrorForm", "Nessuna nottata salvata",
+            "Non c'è una nottata salvata da riprendere. Inizia una nuova nottata!", flow, "ChiudiNoSession"));
+        var serviceError = Forms.Form(canvas, "ServizioErroreForm", "Servizio non raggiungibile",
+            "Il servizio di gioco non risponde. Controlla la connessione e riprova.", new Vector2(680, 350), out _);
+        ScreenKit.BlockButton(serviceError, "RiprovaButton", "Riprova", flow, "RiprovaServizio", new Vector2(-130, -120), new Vector2(240, 60), ScreenKit.PrimaryColor);
+        ScreenKit.BlockButton(serviceError, "ChiudiButton", "Chiudi", flow, "ChiudiServizioErrore", new Vector2(130, -120), new Vector2(240, 60));
         Forms.MessageForm(canvas, "ServizioOfflineForm", "Servizio non disponibile",
             "Registrazione e classifica sono pagine del servizio di gioco online, che in questa installazione non è configurato.",
             flow, "ChiudiServizioOffline");
@@ -54,6 +59,12 @@ internal static class MainMenuScene
 
         NightAudio.Music(canvas, NightAudio.LullabyPath);
         NightAudio.Clicks(canvas);
+    }
+
+    static void Truncated(SceneObject form)
+    {
+        var message = form.Find("Pannello/Messaggio")?.GetComponent<Text>();
+        if (message != null) message.truncate = true;
     }
 
     static void BuildTitle(SceneObject canvas)
