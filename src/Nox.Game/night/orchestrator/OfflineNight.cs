@@ -1,3 +1,4 @@
+using NOX;
 using Nox.Platform.Core;
 using Nox.Platform.Net;
 using Nox.Platform.Story;
@@ -52,10 +53,10 @@ public static class OfflineNight
     public static void Save(Game game)
     {
         var v = StoryVariables.Of(game);
-        if (Bool(v, "Allenamento") || Vars.training == 1) return;
-        var record = new Record(Str(v, "NightmareSequence"), Int(v, "NightmarePlaying"), Int(v, "NightmareLevelPlaying"),
-            Int(v, "NOX_localScore"), Int(v, "NOX_localTime"), Int(v, "NOX_globalScore"), Int(v, "NOX_globalTime"),
-            Int(v, "NOX_maxTime"), Int(v, "DifficultyLevel"), Int(v, "saveGameState"));
+        if (Bool(v, NightState.Practice) || Vars.training == 1) return;
+        var record = new Record(Str(v, NightState.NightmareSequence), Int(v, NightState.NightmarePosition), Int(v, NightState.NightmareLevel),
+            Int(v, NightState.LocalScore), Int(v, NightState.LocalTime), Int(v, NightState.GlobalScore), Int(v, NightState.GlobalTime),
+            Int(v, NightState.MaxTime), Int(v, NightState.Difficulty), Int(v, NightState.SaveState));
         if (Resume(record) == null)
         {
             if (game.Store.HasKey(NightKey)) game.Store.DeleteKey(NightKey);
