@@ -42,7 +42,9 @@ public sealed class DesktopWindow : IDisposable
     {
         RaylibLog.Attach(_setup.Loggers.CreateLogger("Raylib"));
         var (w, h) = (Math.Max(MinWindowSide, _setup.Settings.WindowWidth), Math.Max(MinWindowSide / 2, _setup.Settings.WindowHeight));
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        bool supersample = _setup.Settings.Supersample;
+        // Multisampling smooths edges at the window's own resolution; the supersampled picture needs none.
+        Raylib.SetConfigFlags(supersample ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(w, h, "NOX");
         if (!Raylib.IsWindowReady())
         {
@@ -54,7 +56,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide / 2);
         SetIcon();
         _fonts = new FontSet(_log, FontLocator.Find());
-        _renderer = new RaylibRenderer(_fonts);
+        _renderer = new RaylibRenderer(_fonts, supersample);
         _audio = RaylibAudio.Open(_log, TimeSpan.FromSeconds(5));
 
         _orientation = Game.Screen.orientation;
@@ -63,6 +65,7 @@ public sealed class DesktopWindow : IDisposable
         _focused = Raylib.IsWindowFocused();
 
         int frames = 0;
+        bool captured = false, screenshotFailed = false;
         var box = CurrentBox();
         while (!Raylib.WindowShouldClose())
         {
@@ -82,7 +85,10 @@ public sealed class DesktopWindow : IDisposable
             ApplyFrameCap();
             box = CurrentBox();
             _renderer.Prepare(Game.Screen.width, Game.Screen.height, box);
-            _renderer.Draw(Game.Renderer.Build(), box);
+            bool last = _options.Frames is int n0 && frames + 1 >= n0;
+            string? capture = last && _options.Screenshot != null ? FullScreenshotPath(_options.Screenshot) : null;
+            if (!_renderer.Draw(Game.Renderer.Build(), box, capture)) screenshotFailed = true;
+            if (capture != null) captured = true;
             frames++;
 
             if (_options.Frames is int n && frames >= n) break;
@@ -90,7 +96,7 @@ public sealed class DesktopWindow : IDisposable
         }
 
         int code = 0;
-        if (_options.Screenshot != null && !SaveScreenshot(_options.Screenshot)) code = 1;
+        if (_options.Screenshot != null && !SaveScreenshot(_options.Screenshot, captured && !screenshotFailed)) code = 1;
         if (_options.Frames != null)
         {
             Console.WriteLine($"nox: {frames} frames, scene '{Game.Scenes.ActiveSceneName}', window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, " +
@@ -115,20 +121,32 @@ public sealed class DesktopWindow : IDisposable
 
     Letterbox CurrentBox() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Game.Screen.width, Game.Screen.height);
 
-    bool SaveScreenshot(string path)
+    /// <summary>The screenshot's full path, its folder made; null when the folder cannot be made.</summary>
+    static string? FullScreenshotPath(string path)
     {
         string full = Path.GetFullPath(path);
         try
         {
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            return full;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"nox: cannot write the screenshot to {full}: {ex.Message}");
-            return false;
+            return null;
         }
-        if (_renderer!.SavePng(full) && File.Exists(full))
+    }
+
+    /// <summary>
+    /// Reports the screenshot taken from the window on the last frame; a run that ended another way (the game
+    /// quit) draws its last list off screen instead.
+    /// </summary>
+    bool SaveScreenshot(string path, bool capturedFromWindow)
+    {
+        string? full = FullScreenshotPath(path);
+        if (full == null) return false;
+        if ((capturedFromWindow || _renderer!.SavePng(full, Game.Renderer.Build())) && File.Exists(full))
         {
             _log.LogInformation("screenshot saved to {Path}", full);
             return true;
