@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nox.Game.Content;
+using Nox.Game.Screens;
 using Nox.Platform.Core;
 using Nox.Platform.Hosting;
 using Nox.Platform.Story;

@@ -90,8 +90,9 @@ public class OnlineNightTests
         // The save carries the nightmare just passed, before its points join the night.
         Until(host, () => svc.Received.Any(r => r.Path == "/api/save_game/"), "save sent");
         var save = svc.Single("/api/save_game/");
-        Assert.Equal("{\"nightmare_score\":120,\"nightmare_time\":42,\"current_nightmare_index\":1,\"current_level_index\":0,\"state\":1}", save.Body);
+        Assert.Equal("{\"nightmare_score\":120,\"nightmare_time\":42,\"current_nightmare_index\":1,\"current_level_index\":0,\"state\":2}", save.Body);
         Assert.Equal("Token tok-1", save.Authorization);
+        Assert.Equal(1, NightHost.Int(host, "saveGameState"));
 
         ClickWhenShown(host, "ContinuaButton");
         Until(host, () => host.SceneName == NightScenes.NextNightmare, "screen before the second nightmare");

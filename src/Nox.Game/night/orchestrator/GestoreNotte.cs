@@ -78,7 +78,7 @@ public sealed class GestoreNotte : Component
         char letter = position >= 0 && position < sequence.Length ? sequence[position] : '?';
         Vars.NightmarePlaying = position;
         f.SetStringVariable("istruzioniNightmare", Entry(letter)?.Instructions ?? NightTexts.Shipped.Instructions(letter));
-        f.SetIntegerVariable("ServerDifficultyLevel", NightPlan.NightmareDifficulty(f.GetIntegerVariable("DifficultyLevel")));
+        f.SetIntegerVariable("ServerDifficultyLevel", NightPlan.NightmareDifficulty(f.GetIntegerVariable("DifficultyLevel"), position));
         f.ExecuteBlock("GameCycleExecutorPART2");
     }
 
