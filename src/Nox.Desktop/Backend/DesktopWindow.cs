@@ -43,8 +43,7 @@ public sealed class DesktopWindow : IDisposable
         RaylibLog.Attach(_setup.Loggers.CreateLogger("Raylib"));
         var (w, h) = (Math.Max(MinWindowSide, _setup.Settings.WindowWidth), Math.Max(MinWindowSide / 2, _setup.Settings.WindowHeight));
         bool supersample = _setup.Settings.Supersample;
-        // Multisampling smooths edges at the window's own resolution; the supersampled picture needs none.
-        Raylib.SetConfigFlags(supersample ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags(_setup.Settings));
         Raylib.InitWindow(w, h, "NOX");
         if (!Raylib.IsWindowReady())
         {
@@ -65,7 +64,6 @@ public sealed class DesktopWindow : IDisposable
         _focused = Raylib.IsWindowFocused();
 
         int frames = 0;
-        bool captured = false, screenshotFailed = false;
         var box = CurrentBox();
         while (!Raylib.WindowShouldClose())
         {
@@ -85,10 +83,7 @@ public sealed class DesktopWindow : IDisposable
             ApplyFrameCap();
             box = CurrentBox();
             _renderer.Prepare(Game.Screen.width, Game.Screen.height, box);
-            bool last = _options.Frames is int n0 && frames + 1 >= n0;
-            string? capture = last && _options.Screenshot != null ? FullScreenshotPath(_options.Screenshot) : null;
-            if (!_renderer.Draw(Game.Renderer.Build(), box, capture)) screenshotFailed = true;
-            if (capture != null) captured = true;
+            _renderer.Draw(Game.Renderer.Build(), box);
             frames++;
 
             if (_options.Frames is int n && frames >= n) break;
@@ -96,7 +91,7 @@ public sealed class DesktopWindow : IDisposable
         }
 
         int code = 0;
-        if (_options.Screenshot != null && !SaveScreenshot(_options.Screenshot, captured && !screenshotFailed)) code = 1;
+        if (_options.Screenshot != null && !SaveScreenshot(_options.Screenshot)) code = 1;
         if (_options.Frames != null)
         {
             Console.WriteLine($"nox: {frames} frames, scene '{Game.Scenes.ActiveSceneName}', window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, " +
@@ -106,6 +101,10 @@ public sealed class DesktopWindow : IDisposable
         }
         return code;
     }
+
+    /// <summary>Multisampling smooths edges at the window's own resolution; the supersampled picture needs none.</summary>
+    public static ConfigFlags WindowFlags(Platform.Hosting.NoxSettings settings) =>
+        settings.Supersample ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
 
     /// <summary>A crescent moon on the night sky, drawn here like the rest of the game's art.</summary>
     static void SetIcon()
@@ -121,32 +120,20 @@ public sealed class DesktopWindow : IDisposable
 
     Letterbox CurrentBox() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Game.Screen.width, Game.Screen.height);
 
-    /// <summary>The screenshot's full path, its folder made; null when the folder cannot be made.</summary>
-    static string? FullScreenshotPath(string path)
+    bool SaveScreenshot(string path)
     {
         string full = Path.GetFullPath(path);
         try
         {
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            return full;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"nox: cannot write the screenshot to {full}: {ex.Message}");
-            return null;
+            return false;
         }
-    }
-
-    /// <summary>
-    /// Reports the screenshot taken from the window on the last frame; a run that ended another way (the game
-    /// quit) draws its last list off screen instead.
-    /// </summary>
-    bool SaveScreenshot(string path, bool capturedFromWindow)
-    {
-        string? full = FullScreenshotPath(path);
-        if (full == null) return false;
-        if ((capturedFromWindow || _renderer!.SavePng(full, Game.Renderer.Build())) && File.Exists(full))
+        if (_renderer!.SavePng(full, Game.Renderer.Build()) && File.Exists(full))
         {
             _log.LogInformation("screenshot saved to {Path}", full);
             return true;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Nox.Desktop.Text;
 using Nox.Platform.Rendering;
 using Raylib_cs;
@@ -20,7 +19,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     // OpenGL blend factors: colours blend over what is there while the picture itself stays opaque.
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
-    const int GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColorBufferBit = 0x4000;
 
     readonly FontSet _fonts;
     readonly bool _supersample;
@@ -86,17 +84,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
         RenderScale = w / (float)virtualW;
     }
 
-    /// <summary>
-    /// Draws the list into the window. With <paramref name="capturePath"/> the finished picture is also saved
-    /// as a PNG of the virtual screen's size; returns false when that failed.
-    /// </summary>
-    public bool Draw(DrawList list, Letterbox box, string? capturePath = null)
+    /// <summary>Draws the list into the window.</summary>
+    public void Draw(DrawList list, Letterbox box)
     {
         _frame++;
         _fonts.RenderScale = RenderScale;
         NoteNewCharacters(list);
         var dest = new Rectangle(MathF.Round(box.OffsetX), MathF.Round(box.OffsetY), MathF.Round(box.Width), MathF.Round(box.Height));
-        bool saved = true;
 
         if (_supersample)
         {
@@ -126,11 +120,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
             Raylib.EndMode2D();
             Raylib.EndScissorMode();
         }
-        if (capturePath != null) saved = CaptureScreen(capturePath, dest);
         Raylib.EndDrawing();
 
         if (_frame % 120 == 0) EvictStaleTexts();
-        return saved;
     }
 
     void DrawCommands(DrawList list)
@@ -149,42 +141,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
-    // The binding's own declaration of this call takes no arguments; the native function takes corners and a mask.
-    [DllImport("raylib", EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
-    static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
-
-    /// <summary>Saves the window's picture (the letterboxed part) as a PNG of the virtual screen's size.</summary>
-    bool CaptureScreen(string path, Rectangle dest)
-    {
-        Rlgl.DrawRenderBatchActive();
-        // A multisampled window reads back unresolved on some drivers: resolve it into a plain texture first.
-        int fw = Math.Max(1, Raylib.GetRenderWidth()), fh = Math.Max(1, Raylib.GetRenderHeight());
-        var rt = Raylib.LoadRenderTexture(fw, fh);
-        try
-        {
-            Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
-            Rlgl.BindFramebuffer(GlDrawFramebuffer, rt.Id);
-            BlitFramebuffer(0, 0, fw, fh, 0, 0, fw, fh, GlColorBufferBit);
-            Rlgl.BindFramebuffer(GlFramebuffer, 0);
-            var img = Raylib.LoadImageFromTexture(rt.Texture);
-            try
-            {
-                Raylib.ImageFlipVertical(ref img);
-                // On a high-density display the framebuffer has more pixels than the window has points.
-                float sx = fw / (float)Math.Max(1, Raylib.GetScreenWidth()), sy = fh / (float)Math.Max(1, Raylib.GetScreenHeight());
-                Raylib.ImageCrop(ref img, new Rectangle(dest.X * sx, dest.Y * sy, dest.Width * sx, dest.Height * sy));
-                if (img.Width != VirtualWidth || img.Height != VirtualHeight) Raylib.ImageResize(ref img, VirtualWidth, VirtualHeight);
-                Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8);
-                return Raylib.ExportImage(img, path);
-            }
-            finally { Raylib.UnloadImage(img); }
-        }
-        finally { Raylib.UnloadRenderTexture(rt); }
-    }
-
     /// <summary>
-    /// Saves a list drawn off screen as a PNG of the virtual screen's size (for a run that ended before its
-    /// last frame could be captured); drawn at twice the size and filtered down, so edges stay smooth.
+    /// Saves a list drawn off screen as a PNG of the virtual screen's size, drawn at twice the size and filtered
+    /// down so edges stay smooth. Off screen, so the picture never depends on the window's state (a resize the
+    /// window system has not finished, a multisampled buffer some drivers read back unresolved).
     /// </summary>
     public bool SavePng(string path, DrawList list)
     {
