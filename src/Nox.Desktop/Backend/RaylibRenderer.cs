@@ -45,10 +45,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public float RenderScale { get; private set; } = 1f;
 
     /// <summary>
-    /// Text that does not wrap is laid out once at a reference size and scaled about its alignment point,
-    /// so animated sizes reuse one layout; wrapped text keeps its size in the key (its lines depend on it).
+    /// Text that neither wraps nor is cut to its box is laid out once at a reference size and scaled about its
+    /// alignment point, so animated sizes reuse one layout; the others keep their size in the key.
     /// </summary>
-    readonly record struct TextKey(string Text, float FontSize, float BoxW, float BoxH, TextAlign Align, bool Wrap, bool Rich, float Scale, int Generation);
+    readonly record struct TextKey(string Text, float FontSize, float BoxW, float BoxH, TextAlign Align, bool Wrap, bool Truncate, bool Rich, float Scale, int Generation);
 
     sealed class CachedText
     {
@@ -243,7 +243,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     }
 
     TextKey Key(in DrawCommand cmd) =>
-        new(cmd.Text!, cmd.Wrap ? cmd.FontSize : 0f, cmd.Size.X, cmd.Size.Y, cmd.Align, cmd.Wrap, cmd.RichText, RenderScale, _fonts.Generation);
+        new(cmd.Text!, cmd.Wrap || cmd.Truncate ? cmd.FontSize : 0f, cmd.Size.X, cmd.Size.Y, cmd.Align, cmd.Wrap, cmd.Truncate, cmd.RichText, RenderScale, _fonts.Generation);
 
     void DrawText(in DrawCommand cmd)
     {
@@ -255,7 +255,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             string text = _fonts.Displayable(cmd.Text);
             if (cmd.RichText) RichText.Parse(text, _spans);
             else _spans.Add(new RichSpan(text, null, false, false));
-            var block = TextLayout.Layout(_spans, cmd.FontSize, cmd.Size, cmd.Align, cmd.Wrap, _fonts);
+            var block = TextLayout.Layout(_spans, cmd.FontSize, cmd.Size, cmd.Align, cmd.Wrap, _fonts, cmd.Truncate);
             var cps = new int[block.Runs.Count][];
             var offsets = new float[block.Runs.Count][];
             for (int r = 0; r < cps.Length; r++)

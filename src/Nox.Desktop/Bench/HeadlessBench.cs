@@ -48,6 +48,7 @@ public static class HeadlessBench
             if (r.OwnBytesPerFrame > 0) broken.Add(string.Create(CultureInfo.InvariantCulture, $"{c.Name} allocates {r.OwnBytesPerFrame:0.#} B per frame"));
             c.Reset();
         }
+        if (options.BenchScenes.Count == 0) Text.TextLayoutBenchmark.Run(Console.Out);
         if (broken.Count == 0) return Program.ExitOk;
         Console.WriteLine("over budget: " + string.Join("; ", broken));
         return Program.ExitFailure;
