@@ -130,7 +130,7 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
         address.Reachable = true;
         var answer = rispostaJSON!;
         if (debug) Debug.Log("version answer: " + LogRedaction.Json(answer.ToString()));
-        float client = f.GetFloatVariable("NOX_Version");
+        float client = f.GetFloatVariable(NightState.Version);
         float service = answer["version"].AsFloat;
         f.ExecuteBlock(client < service ? MustUpdateBlock : MainMenuBlock);
     }
@@ -163,7 +163,7 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
         {
             string token = answer["token"].AsString ?? "";
             noxToken = token;
-            f.SetStringVariable("UserToken", token);
+            f.SetStringVariable(NightState.UserToken, token);
             f.ExecuteBlock(LoginDoneBlock);
         }
         else
@@ -175,8 +175,8 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
 
     IEnumerator NewGame(Flowchart f)
     {
-        string token = f.GetStringVariable("UserToken");
-        var settings = new GameSettings { difficulty_level = f.GetIntegerVariable("DifficultyLevel"), random = 0 };
+        string token = f.GetStringVariable(NightState.UserToken);
+        var settings = new GameSettings { difficulty_level = f.GetIntegerVariable(NightState.Difficulty), random = 0 };
         var request = StartTask(ProcessPostRequest(Api(Costanti.NewGamePath), settings.ToJson(), token, Delivered));
         yield return WaitAnswer(request);
         if (!coFinish)
@@ -198,27 +198,27 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
         string sequence = WriteSequence(night);
         Debug.Log("nightmare sequence " + sequence);
 
-        f.SetIntegerVariable("OrchestratorStatus", 0);
-        f.SetStringVariable("GamePlaying", "");
-        f.SetStringVariable("NightmareSequence", sequence);
-        f.SetIntegerVariable("NightmarePlaying", 0);
-        f.SetIntegerVariable("NightmareLevelPlaying", 0);
-        f.SetBooleanVariable("BootIntroDone", false);
-        f.SetBooleanVariable("GameIntroDone", false);
-        f.SetIntegerVariable("NOX_maxTime", night.total_time);
-        f.SetIntegerVariable("NOX_globalScore", 0);
-        f.SetIntegerVariable("NOX_localScore", 0);
-        f.SetIntegerVariable("NOX_globalTime", 0);
-        f.SetIntegerVariable("NOX_localTime", 0);
-        f.SetIntegerVariable("ServerDifficultyLevel", 0);
-        f.SetIntegerVariable("saveGameState", 1);
-        f.SetStringVariable("PlayerName", night.player_name);
+        f.SetIntegerVariable(NightState.OrchestratorStatus, 0);
+        f.SetStringVariable(NightState.GamePlaying, "");
+        f.SetStringVariable(NightState.NightmareSequence, sequence);
+        f.SetIntegerVariable(NightState.NightmarePosition, 0);
+        f.SetIntegerVariable(NightState.NightmareLevel, 0);
+        f.SetBooleanVariable(NightState.BootIntroDone, false);
+        f.SetBooleanVariable(NightState.GameIntroDone, false);
+        f.SetIntegerVariable(NightState.MaxTime, night.total_time);
+        f.SetIntegerVariable(NightState.GlobalScore, 0);
+        f.SetIntegerVariable(NightState.LocalScore, 0);
+        f.SetIntegerVariable(NightState.GlobalTime, 0);
+        f.SetIntegerVariable(NightState.LocalTime, 0);
+        f.SetIntegerVariable(NightState.ServerDifficulty, 0);
+        f.SetIntegerVariable(NightState.SaveState, 1);
+        f.SetStringVariable(NightState.PlayerName, night.player_name);
         f.ExecuteBlock(ResumeNightBlock);
     }
 
     IEnumerator LoadGame(Flowchart f)
     {
-        string token = f.GetStringVariable("UserToken");
+        string token = f.GetStringVariable(NightState.UserToken);
         var request = StartTask(ProcessPostRequest(Api(Costanti.LoadGamePath), "", token, Delivered));
         yield return WaitAnswer(request);
         if (!coFinish)
@@ -234,7 +234,7 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
             f.ExecuteBlock(NoSessionErrorBlock);
             yield break;
         }
-        bool keepSequence = f.GetBooleanVariable("debugNOgen");
+        bool keepSequence = f.GetBooleanVariable(NightState.DebugNoGeneration);
         if (!keepSequence && !GameInfo.HasNightmares(answer))
         {
             // Not a saved night (an error body without "code"): loading it would wipe the night state.
@@ -246,33 +246,33 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
         string sequence = keepSequence ? "" : WriteSequence(night);
         if (debug) Debug.Log($"load night: sequence '{sequence}', answer {LogRedaction.Json(answer.ToString(), token)}");
 
-        f.SetStringVariable("PlayerName", night.player_name);
-        if (keepSequence) f.SetIntegerVariable("NightmarePlaying", 0);
+        f.SetStringVariable(NightState.PlayerName, night.player_name);
+        if (keepSequence) f.SetIntegerVariable(NightState.NightmarePosition, 0);
         else
         {
-            f.SetIntegerVariable("NightmarePlaying", answer["current_nightmare_index"].AsInt - 1);
-            f.SetIntegerVariable("NightmareLevelPlaying", answer["current_level_index"].AsInt);
-            f.SetStringVariable("NightmareSequence", sequence);
-            f.SetIntegerVariable("totalNightmare", sequence.Length - 1);
+            f.SetIntegerVariable(NightState.NightmarePosition, answer["current_nightmare_index"].AsInt - 1);
+            f.SetIntegerVariable(NightState.NightmareLevel, answer["current_level_index"].AsInt);
+            f.SetStringVariable(NightState.NightmareSequence, sequence);
+            f.SetIntegerVariable(NightState.TotalNightmares, sequence.Length - 1);
         }
         int difficulty = answer["difficulty_level"].AsInt;
-        f.SetIntegerVariable("DifficultyLevel", difficulty > 0 ? difficulty : 1);
-        f.SetIntegerVariable("NOX_globalScore", answer["total_score"].AsInt);
-        f.SetIntegerVariable("NOX_localScore", answer["nightmare_score"].AsInt);
-        f.SetIntegerVariable("NOX_globalTime", answer["elapsed_time"].AsInt);
-        f.SetIntegerVariable("NOX_localTime", answer["nightmare_time"].AsInt);
-        f.SetIntegerVariable("NOX_maxTime", answer["total_time"].AsInt);
-        f.SetStringVariable("istruzioniNightmare", answer["description"].AsString ?? "");
+        f.SetIntegerVariable(NightState.Difficulty, difficulty > 0 ? difficulty : 1);
+        f.SetIntegerVariable(NightState.GlobalScore, answer["total_score"].AsInt);
+        f.SetIntegerVariable(NightState.LocalScore, answer["nightmare_score"].AsInt);
+        f.SetIntegerVariable(NightState.GlobalTime, answer["elapsed_time"].AsInt);
+        f.SetIntegerVariable(NightState.LocalTime, answer["nightmare_time"].AsInt);
+        f.SetIntegerVariable(NightState.MaxTime, answer["total_time"].AsInt);
+        f.SetStringVariable(NightState.Instructions, answer["description"].AsString ?? "");
         if (debug)
-            Debug.Log($"load night: position {f.GetIntegerVariable("NightmarePlaying")}, level {f.GetIntegerVariable("NightmareLevelPlaying")}, " +
-                      $"difficulty {f.GetIntegerVariable("DifficultyLevel")}, score {f.GetIntegerVariable("NOX_globalScore")}+{f.GetIntegerVariable("NOX_localScore")}, " +
-                      $"time {f.GetIntegerVariable("NOX_globalTime")}+{f.GetIntegerVariable("NOX_localTime")} of {f.GetIntegerVariable("NOX_maxTime")}");
+            Debug.Log($"load night: position {f.GetIntegerVariable(NightState.NightmarePosition)}, level {f.GetIntegerVariable(NightState.NightmareLevel)}, " +
+                      $"difficulty {f.GetIntegerVariable(NightState.Difficulty)}, score {f.GetIntegerVariable(NightState.GlobalScore)}+{f.GetIntegerVariable(NightState.LocalScore)}, " +
+                      $"time {f.GetIntegerVariable(NightState.GlobalTime)}+{f.GetIntegerVariable(NightState.LocalTime)} of {f.GetIntegerVariable(NightState.MaxTime)}");
         f.ExecuteBlock(ResumeNightBlock);
     }
 
     IEnumerator GetCurrentNightmareInfo(Flowchart f)
     {
-        string token = f.GetStringVariable("UserToken");
+        string token = f.GetStringVariable(NightState.UserToken);
         var request = StartTask(ProcessPostRequest(Api(Costanti.CurrentNightmareInfoPath), "", token, Delivered));
         yield return WaitAnswer(request);
         if (!coFinish)
@@ -290,8 +290,8 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
             yield break;
         }
         if (debug) Debug.Log($"nightmare info: difficulty {answer["difficulty_level"].AsInt}, description {description.AsString}");
-        f.SetStringVariable("istruzioniNightmare", description.AsString ?? "");
-        f.SetIntegerVariable("ServerDifficultyLevel", answer["difficulty_level"].AsInt);
+        f.SetStringVariable(NightState.Instructions, description.AsString ?? "");
+        f.SetIntegerVariable(NightState.ServerDifficulty, answer["difficulty_level"].AsInt);
         f.ExecuteBlock(StartNightmareBlock);
     }
 
@@ -302,25 +302,25 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
     void StartWithoutInfo(Flowchart f)
     {
         string text = NightmareInfoUnavailableText;
-        string sequence = f.GetStringVariable("NightmareSequence") ?? "";
-        int position = f.GetIntegerVariable("NightmarePlaying");
+        string sequence = f.GetStringVariable(NightState.NightmareSequence) ?? "";
+        int position = f.GetIntegerVariable(NightState.NightmarePosition);
         if (position >= 0 && position < sequence.Length
             && NightmareCatalog.For(Game).Get(sequence[position]) is { Instructions.Length: > 0 } entry)
             text += "\n" + entry.Instructions;
-        f.SetStringVariable("istruzioniNightmare", text);
+        f.SetStringVariable(NightState.Instructions, text);
         f.ExecuteBlock(StartNightmareBlock);
     }
 
     IEnumerator SaveGame(Flowchart f)
     {
-        string token = f.GetStringVariable("UserToken");
+        string token = f.GetStringVariable(NightState.UserToken);
         var state = new StateInfo
         {
-            nightmare_score = f.GetIntegerVariable("NOX_localScore"),
-            nightmare_time = f.GetIntegerVariable("NOX_localTime"),
-            current_level_index = f.GetIntegerVariable("NightmareLevelPlaying"),
-            current_nightmare_index = f.GetIntegerVariable("NightmarePlaying") + 1,
-            state = f.GetIntegerVariable("saveGameState"),
+            nightmare_score = f.GetIntegerVariable(NightState.LocalScore),
+            nightmare_time = f.GetIntegerVariable(NightState.LocalTime),
+            current_level_index = f.GetIntegerVariable(NightState.NightmareLevel),
+            current_nightmare_index = f.GetIntegerVariable(NightState.NightmarePosition) + 1,
+            state = f.GetIntegerVariable(NightState.SaveState),
         };
         Debug.Log("save night: " + state.ToJson());
         var request = StartTask(ProcessSaveRequest(Api(Costanti.SaveGamePath), state.ToJson(), token, Delivered));

@@ -1,6 +1,7 @@
 using Nox.Game.Night;
 using Nox.Platform.Core;
 using Nox.Platform.Story;
+using NOX;
 
 namespace orchestrator;
 
@@ -24,7 +25,7 @@ public sealed class GestoreNotte : Component
     {
         var f = NOXFlowchart;
         if (f == null) return;
-        int d = NightPlan.ClampDifficulty(f.GetIntegerVariable("DifficultyLevel"));
+        int d = NightPlan.ClampDifficulty(f.GetIntegerVariable(NightState.Difficulty));
         string sequence = NightPlan.Sequence(NightmareCatalog.For(Game), d, Random);
         WriteNight(f, d, sequence, NightPlan.MaxTime(d, sequence.Length), practice: false);
         if (Vars.debug == 1) Debug.Log($"offline night {sequence}, {NightPlan.MaxTime(d, sequence.Length)} s");
@@ -35,34 +36,34 @@ public sealed class GestoreNotte : Component
     {
         var f = NOXFlowchart;
         if (f == null || lettera is not { Length: 1 } || !NightmareCatalog.For(Game).IsPlayable(lettera[0])) return;
-        int d = NightPlan.ClampDifficulty(f.GetIntegerVariable("DifficultyLevel"));
+        int d = NightPlan.ClampDifficulty(f.GetIntegerVariable(NightState.Difficulty));
         WriteNight(f, d, lettera, NightPlan.MaxTime(d, 1), practice: true);
         f.ExecuteBlock(PracticeBlock);
     }
 
     static void WriteNight(Flowchart f, int difficulty, string sequence, int maxTime, bool practice)
     {
-        f.SetIntegerVariable("DifficultyLevel", difficulty);
-        f.SetIntegerVariable("OrchestratorStatus", 0);
-        f.SetStringVariable("NightmareSequence", sequence);
-        f.SetIntegerVariable("NightmarePlaying", 0);
-        f.SetIntegerVariable("NightmareLevelPlaying", 0);
-        f.SetIntegerVariable("NOX_maxTime", maxTime);
-        f.SetIntegerVariable("NOX_globalScore", 0);
-        f.SetIntegerVariable("NOX_localScore", 0);
-        f.SetIntegerVariable("NOX_globalTime", 0);
-        f.SetIntegerVariable("NOX_localTime", 0);
-        f.SetIntegerVariable("ServerDifficultyLevel", 0);
-        f.SetIntegerVariable("saveGameState", 1);
-        f.SetStringVariable("istruzioniNightmare", "");
-        f.SetBooleanVariable("Allenamento", practice);
+        f.SetIntegerVariable(NightState.Difficulty, difficulty);
+        f.SetIntegerVariable(NightState.OrchestratorStatus, 0);
+        f.SetStringVariable(NightState.NightmareSequence, sequence);
+        f.SetIntegerVariable(NightState.NightmarePosition, 0);
+        f.SetIntegerVariable(NightState.NightmareLevel, 0);
+        f.SetIntegerVariable(NightState.MaxTime, maxTime);
+        f.SetIntegerVariable(NightState.GlobalScore, 0);
+        f.SetIntegerVariable(NightState.LocalScore, 0);
+        f.SetIntegerVariable(NightState.GlobalTime, 0);
+        f.SetIntegerVariable(NightState.LocalTime, 0);
+        f.SetIntegerVariable(NightState.ServerDifficulty, 0);
+        f.SetIntegerVariable(NightState.SaveState, 1);
+        f.SetStringVariable(NightState.Instructions, "");
+        f.SetBooleanVariable(NightState.Practice, practice);
         Vars.training = practice ? 1 : 0;
     }
 
     /// <summary>Marks the night that starts as a practice run or a real night ("Allenamento"), for the code that saves.</summary>
     public void SegnaTipoNottata()
     {
-        if (NOXFlowchart != null) Vars.training = NOXFlowchart.GetBooleanVariable("Allenamento") ? 1 : 0;
+        if (NOXFlowchart != null) Vars.training = NOXFlowchart.GetBooleanVariable(NightState.Practice) ? 1 : 0;
     }
 
     /// <summary>
@@ -73,12 +74,12 @@ public sealed class GestoreNotte : Component
     {
         var f = NOXFlowchart;
         if (f == null) return;
-        int position = f.GetIntegerVariable("NightmarePlaying");
-        string sequence = f.GetStringVariable("NightmareSequence") ?? "";
+        int position = f.GetIntegerVariable(NightState.NightmarePosition);
+        string sequence = f.GetStringVariable(NightState.NightmareSequence) ?? "";
         char letter = position >= 0 && position < sequence.Length ? sequence[position] : '?';
         Vars.NightmarePlaying = position;
-        f.SetStringVariable("istruzioniNightmare", Entry(letter)?.Instructions ?? NightTexts.Shipped.Instructions(letter));
-        f.SetIntegerVariable("ServerDifficultyLevel", NightPlan.NightmareDifficulty(f.GetIntegerVariable("DifficultyLevel"), position));
+        f.SetStringVariable(NightState.Instructions, Entry(letter)?.Instructions ?? NightTexts.Shipped.Instructions(letter));
+        f.SetIntegerVariable(NightState.ServerDifficulty, NightPlan.NightmareDifficulty(f.GetIntegerVariable(NightState.Difficulty), position));
         f.ExecuteBlock("GameCycleExecutorPART2");
     }
 

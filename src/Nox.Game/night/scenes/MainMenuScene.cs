@@ -6,6 +6,7 @@ using Nox.Platform.Rendering;
 using Nox.Platform.Story;
 using Nox.Platform.UI;
 using orchestrator;
+using NOX;
 
 namespace Nox.Game.Night.Scenes;
 
@@ -156,7 +157,7 @@ public sealed class DifficultySelector : Component
     public override void Update()
     {
         if (flowchart == null) return;
-        int level = flowchart.GetIntegerVariable("DifficultyLevel");
+        int level = flowchart.GetIntegerVariable(NightState.Difficulty);
         if (level == _shown) return;
         _shown = level;
         for (int i = 0; i < buttons.Length; i++)
@@ -192,7 +193,7 @@ public sealed class ResumeAvailability : Component
     public override void Update()
     {
         if (_button != null && flowchart != null)
-            _button.interactable = _online || flowchart.GetBooleanVariable("NottataInCorso");
+            _button.interactable = _online || flowchart.GetBooleanVariable(NightState.NightInProgress);
     }
 }
 
