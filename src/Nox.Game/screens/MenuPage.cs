@@ -3,6 +3,7 @@ using Nox.Platform.Core;
 using Nox.Platform.Story;
 using Nox.Platform.UI;
 using static Nox.Game.Screens.ScreenKit;
+using Nox.Game.Night;
 
 namespace Nox.Game.Screens;
 
@@ -15,7 +16,7 @@ public sealed class MenuPage
     public const string PageName = "MenuPage";
     /// <summary>The label the night bridge writes the countdown on.</summary>
     public const string CountdownName = "Tempo";
-    public const string ExitBlock = "Esci";
+    public const string ExitBlock = NightContract.ExitBlock;
 
     public SceneObject Root { get; }
     public Image Card { get; }

@@ -9,6 +9,7 @@ using Nox.Platform.Rendering;
 using Nox.Platform.Story;
 using Nox.Platform.UI;
 using Color = Nox.Platform.Rendering.Color;
+using NOX;
 
 namespace NOXACalcio;
 
@@ -192,7 +193,7 @@ public sealed class CalcioScene : IContentModule
         var settingsBtn = UiFactory.Button(menu, "SettingsButton", "Impostazioni", new Vector2(0.5f, 0.5f), new Vector2(0, -180), new Vector2(240, 64));
         var statsBtn = UiFactory.Button(menu, "StatsButton", "Statistiche", new Vector2(0.5f, 0.5f), new Vector2(260, -180), new Vector2(240, 64));
         var exitBtn = UiFactory.Button(menu, "EsciButton", "Esci", new Vector2(0f, 1f), new Vector2(100, -60), new Vector2(150, 64));
-        exitBtn.BindBlock(flowchart, "Esci");
+        exitBtn.BindBlock(flowchart, NightContract.ExitBlock);
 
         // Level select
         var select = Page(canvas, "LevelSelectUI");
@@ -273,7 +274,7 @@ public sealed class CalcioScene : IContentModule
         UiFactory.Label(win, "WinTitle", "Incubo superato!", 66, new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(900, 80)).color = Color.Hex("#06d6a0");
         var finalScore = UiFactory.Label(win, "punteggioFinale", "", 34, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(900, 160));
         var goOnBtn = UiFactory.Button(win, "ContinuaButton", "Continua", new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(340, 78), Color.Hex("#2a9d8f"));
-        goOnBtn.BindBlock(flowchart, "Set_Win");
+        goOnBtn.BindBlock(flowchart, NightContract.WinBlock);
 
         var fadeCanvas = UiFactory.Canvas(game, "FadeCanvas", 100);
         var fade = UiFactory.Image(fadeCanvas, "Fade", new Color(0, 0, 0, 0), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
@@ -339,7 +340,7 @@ public sealed class CalcioScene : IContentModule
         vibrate.onValueChanged.AddListener(_ => menus.Vibration());
         volume.onValueChanged.AddListener(_ => menus.Volume());
 
-        if (flowchart.GetBooleanVariable("Music")) menuMusic.Play();
+        if (flowchart.GetBooleanVariable(NightState.Music)) menuMusic.Play();
     }
 
     static Toggle MakeToggle(SceneObject page, string name, string caption, Vector2 at)

@@ -4,6 +4,7 @@ using Nox.Platform.Audio;
 using Nox.Platform.Core;
 using Nox.Platform.Story;
 using Nox.Platform.UI;
+using Nox.Game.Night;
 
 namespace NOXGMongolfiera;
 
@@ -56,7 +57,7 @@ public sealed class MainMenu : Component
     public void Exit()
     {
         buttonClick?.Play();
-        G_Flowchart?.ExecuteBlock("Esci");
+        G_Flowchart?.ExecuteBlock(NightContract.ExitBlock);
     }
 }
 
