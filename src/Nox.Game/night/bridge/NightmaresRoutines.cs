@@ -68,6 +68,12 @@ public sealed class NightmaresRoutines : Component, IJsonRequestOwner
             Debug.Log("practice run: nightmare not saved");
             return;
         }
+        if (!GameServiceAddress.For(Game).Online)
+        {
+            // Played without the service: the night is kept on this device instead.
+            orchestrator.OfflineNight.Save(Game);
+            return;
+        }
         StartTask(SaveNightmare(NOXFlowchart));
     }
 
