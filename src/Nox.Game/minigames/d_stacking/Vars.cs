@@ -17,16 +17,9 @@ public sealed class Vars : NightVars<Vars>
     /// <summary>Points per handbag before the difficulty factors.</summary>
     public static int D_scoreMult;
 
-    public override void Start()
-    {
-        if (NOXFlowchart == null)
-        {
-            Debug.LogWarning("handbag stack: no flowchart to load the night from");
-            return;
-        }
-        LoadNight(NOXFlowchart, BridgeProfiles.D);
-        ApplyTuning();
-    }
+    protected override BridgeProfile Profile => BridgeProfiles.D;
+
+    protected override void Tune() => ApplyTuning();
 
     /// <summary>
     /// The difficulty the formulas use: the loaded one, however high; below 0 it would make the swing speed zero
@@ -50,12 +43,7 @@ public sealed class Vars : NightVars<Vars>
 
     public static void ResetStatics()
     {
-        NOX_globalScore = NOX_localScore = NOX_nightmarePos = NOX_NightmareLevelPlaying = 0;
-        NOX_diff = 1;
-        NOX_globalTime = NOX_maxTime = NOX_ServerDifficultyLevel = debug = 0;
-        NOX_localTime = tempoRimanente = 0f;
-        IsPlaying = false;
-        flowchartName = "";
+        ResetNight();
         stackHeight = D_minAltezza = D_scoreMult = 0;
         D_speed = 0f;
     }
