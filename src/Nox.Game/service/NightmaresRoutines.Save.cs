@@ -31,6 +31,12 @@ public sealed partial class NightmaresRoutines : IJsonRequestOwner
             Debug.Log("practice run: nightmare not saved");
             return;
         }
+        if (!GameServiceAddress.For(Game).Online)
+        {
+            // Played without the service: the night is kept on this device instead.
+            orchestrator.OfflineNight.Save(Game);
+            return;
+        }
         StartTask(SaveNightmare(NOXFlowchart));
     }
 

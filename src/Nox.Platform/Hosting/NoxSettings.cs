@@ -33,6 +33,8 @@ public sealed class NoxSettings
     public bool Fullscreen { get; set; }
     public float MusicVolume { get; set; } = 1f;
     public float EffectsVolume { get; set; } = 1f;
+    /// <summary>Draws at twice the window's resolution and filters it down: smoother edges, several times the drawing cost.</summary>
+    public bool Supersample { get; set; }
     /// <summary>Fixes the random draws; none draws a fresh seed each run.</summary>
     public int? Seed { get; set; }
 
@@ -61,6 +63,7 @@ public sealed class NoxSettings
         s.Fullscreen = Read(n, "Fullscreen", s.Fullscreen, _ => true, logger);
         s.MusicVolume = Read(n, "MusicVolume", s.MusicVolume, v => v >= 0f && v <= 1f, logger);
         s.EffectsVolume = Read(n, "EffectsVolume", s.EffectsVolume, v => v >= 0f && v <= 1f, logger);
+        s.Supersample = Read(n, "Supersample", s.Supersample, _ => true, logger);
         var rawSeed = n["Seed"];
         if (!string.IsNullOrWhiteSpace(rawSeed))
         {

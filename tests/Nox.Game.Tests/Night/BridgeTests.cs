@@ -95,6 +95,7 @@ public class BridgeTests
         Assert.Equal((expectedDiff, expectedPos, expectedLevel), (share.NOX_diff, share.NOX_nightmarePos, share.NOX_NightmareLevelPlaying));
         Assert.Equal(expectedLevel, f.GetIntegerVariable("NightmareLevelPlaying"));
         Assert.Equal("Salta!", text.text);
+        Assert.True(text.truncate, "the service's instructions keep to their box");
         Assert.Equal("Bridge_Flowchart", share.flowchartName);
     }
 

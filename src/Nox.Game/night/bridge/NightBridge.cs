@@ -45,7 +45,12 @@ public static class NightBridge
         float remaining = Remaining(maxTime, localTime, globalTime);
         int debug = flowchart.GetBooleanVariable(NightState.Debug) ? 1 : 0;
         string text = flowchart.GetStringVariable(NightState.Instructions);
-        if (instructions != null) instructions.text = text;
+        if (instructions != null)
+        {
+            // The service's text may be of any length: the instructions keep to their panel.
+            instructions.truncate = true;
+            instructions.text = text;
+        }
 
         string name = profile.ConstantFlowchartName ?? flowchart.gameObject.name;
 

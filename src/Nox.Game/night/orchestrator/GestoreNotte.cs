@@ -29,6 +29,61 @@ public sealed class GestoreNotte : Component
         string sequence = NightPlan.Sequence(NightmareCatalog.For(Game), d, Random);
         WriteNight(f, d, sequence, NightPlan.MaxTime(d, sequence.Length), practice: false);
         if (Vars.debug == 1) Debug.Log($"offline night {sequence}, {NightPlan.MaxTime(d, sequence.Length)} s");
+        // Kept from its first nightmare on, so a restart before the first one ends can still resume it.
+        if (sequence.Length > 0) OfflineNight.Save(Game);
+    }
+
+    /// <summary>Keeps the night of the night state on this device (after a nightmare, when no service keeps it).</summary>
+    public void SalvaNottataOffline() => OfflineNight.Save(Game);
+
+    /// <summary>
+    /// When the main menu opens: the difficulty chosen last time, and, played without the service, the player's
+    /// name and the night kept on this device, unless a night is already in progress in this run.
+    /// </summary>
+    public void RipristinaDalDispositivo()
+    {
+        var f = NOXFlowchart;
+        if (f == null || f.GetBooleanVariable(NightState.NightInProgress)) return;
+        var store = Game.Store;
+        if (store.HasKey(OfflineNight.DifficultyKey))
+            f.SetIntegerVariable(NightState.Difficulty, NightPlan.ClampDifficulty(store.GetInt(OfflineNight.DifficultyKey, 1)));
+        if (ServizioOnline()) return;
+        string name = store.GetString(OfflineNight.NameKey);
+        if (name.Length > 0 && f.GetStringVariable(NightState.UserToken).Length == 0)
+        {
+            f.SetStringVariable(NightState.PlayerName, name);
+            f.SetStringVariable(NightState.UserToken, Nox.Platform.Hosting.NoxSettings.From(Game.Configuration).OfflineToken);
+        }
+        if (!OfflineNight.TryLoad(Game, out var night)) return;
+        f.SetIntegerVariable(NightState.Difficulty, night.Difficulty);
+        f.SetIntegerVariable(NightState.OrchestratorStatus, 0);
+        f.SetStringVariable(NightState.GamePlaying, "");
+        f.SetStringVariable(NightState.NightmareSequence, night.Sequence);
+        f.SetIntegerVariable(NightState.TotalNightmares, night.Sequence.Length - 1);
+        f.SetIntegerVariable(NightState.NightmarePosition, night.Position);
+        f.SetIntegerVariable(NightState.NightmareLevel, night.Level);
+        f.SetIntegerVariable(NightState.MaxTime, night.MaxTime);
+        f.SetIntegerVariable(NightState.GlobalScore, night.GlobalScore);
+        f.SetIntegerVariable(NightState.LocalScore, night.LocalScore);
+        f.SetIntegerVariable(NightState.GlobalTime, night.GlobalTime);
+        f.SetIntegerVariable(NightState.LocalTime, night.LocalTime);
+        f.SetIntegerVariable(NightState.ServerDifficulty, 0);
+        f.SetIntegerVariable(NightState.SaveState, 1);
+        f.SetStringVariable(NightState.Instructions, "");
+        f.SetBooleanVariable(NightState.Practice, false);
+        Vars.training = 0;
+        // The intro was seen when the night began: resuming goes straight to the next nightmare.
+        f.SetBooleanVariable(NightState.BootIntroDone, true);
+        f.SetBooleanVariable(NightState.GameIntroDone, true);
+        f.SetBooleanVariable(NightState.NightInProgress, true);
+        Debug.Log($"offline night resumed from this device: nightmare {night.Position + 1} of {night.Sequence.Length}");
+    }
+
+    /// <summary>The player chose to play without the game service for the rest of this run.</summary>
+    public void GiocaSenzaServizio()
+    {
+        NOX.GameServiceAddress.For(Game).Reachable = false;
+        Debug.Log("playing without the game service for this run");
     }
 
     /// <summary>Sets up a night of one nightmare to practise it, then runs "AvviaAllenamento".</summary>

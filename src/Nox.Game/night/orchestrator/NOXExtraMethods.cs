@@ -58,6 +58,8 @@ public sealed class NOXExtraMethods : Component
     public void SetDifficult(int diffic)
     {
         NOXFlowchart?.SetIntegerVariable(NightState.Difficulty, diffic);
+        // Remembered for the next run.
+        Game.Store.SetInt(OfflineNight.DifficultyKey, diffic);
         if (Vars.debug == 1) Debug.Log("difficulty " + diffic.ToString(CultureInfo.InvariantCulture));
     }
 

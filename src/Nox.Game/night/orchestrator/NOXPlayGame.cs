@@ -22,6 +22,13 @@ public sealed class NOXPlayGame : Component
         if (Vars.debug == 1) Debug.Log("offline login as '" + (user?.text ?? "") + "'");
         if (NOXFlowchart == null) return;
         NOXFlowchart.SetStringVariable(NightState.UserToken, NoxSettings.From(Game.Configuration).OfflineToken);
+        // The typed name greets the player in the menu, now and after a restart.
+        string name = (user?.text ?? "").Trim();
+        if (name.Length > 0)
+        {
+            NOXFlowchart.SetStringVariable(NightState.PlayerName, name);
+            Game.Store.SetString(OfflineNight.NameKey, name);
+        }
         NOXFlowchart.ExecuteBlock("LoginBlockDISA");
     }
 

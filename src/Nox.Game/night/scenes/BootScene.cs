@@ -35,9 +35,11 @@ internal static class BootScene
         ScreenKit.BlockButton(update, "EsciButton", "Esci", flow, "Esci", new Vector2(130, -120), new Vector2(220, 60), ScreenKit.DangerColor);
 
         var error = Forms.Form(canvas, "ServerErrorForm", "Servizio non raggiungibile",
-            "Il servizio di gioco non risponde. Controlla la connessione e riprova.", new Vector2(680, 340), out _);
-        ScreenKit.BlockButton(error, "RiprovaButton", "Riprova", flow, "ControlloVersione", new Vector2(-130, -120), new Vector2(220, 60), ScreenKit.PrimaryColor);
-        ScreenKit.BlockButton(error, "EsciButton", "Esci", flow, "Esci", new Vector2(130, -120), new Vector2(220, 60), ScreenKit.DangerColor);
+            "Il servizio di gioco non risponde. Controlla la connessione e riprova, oppure gioca senza server: " +
+            "le nottate giocate così restano su questo computer.", new Vector2(760, 370), out _);
+        ScreenKit.BlockButton(error, "RiprovaButton", "Riprova", flow, "ControlloVersione", new Vector2(-240, -125), new Vector2(210, 60), ScreenKit.PrimaryColor);
+        ScreenKit.BlockButton(error, "OfflineButton", "Gioca senza server", flow, "GiocaOffline", new Vector2(0, -125), new Vector2(250, 60));
+        ScreenKit.BlockButton(error, "EsciButton", "Esci", flow, "Esci", new Vector2(240, -125), new Vector2(210, 60), ScreenKit.DangerColor);
 
         NightAudio.Music(canvas, NightAudio.LullabyPath);
         NightAudio.Clicks(canvas);

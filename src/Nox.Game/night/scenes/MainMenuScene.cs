@@ -33,10 +33,15 @@ internal static class MainMenuScene
         BuildMenu(canvas, flow, extra);
 
         BuildLoginForm(canvas, flow, play);
-        Forms.MessageForm(canvas, "LoginErrorForm", "Accesso non riuscito",
-            "Nome utente o password non validi, oppure il servizio di gioco non risponde. Controlla e riprova.", flow, "ChiudiErroreLogin", "Riprova");
-        Forms.MessageForm(canvas, "NoSessionErrorForm", "Nottata non disponibile",
-            "Non c'è una nottata salvata da riprendere, oppure il servizio di gioco non risponde. Riprova tra poco.", flow, "ChiudiNoSession");
+        // These messages may carry the service's own words: they keep to their card.
+        Truncated(Forms.MessageForm(canvas, "LoginErrorForm", "Accesso non riuscito",
+            "Nome utente o password non validi. Controlla e riprova.", flow, "ChiudiErroreLogin", "Riprova"));
+        Truncated(Forms.MessageForm(canvas, "NoSessionErrorForm", "Nessuna nottata salvata",
+            "Non c'è una nottata salvata da riprendere. Inizia una nuova nottata!", flow, "ChiudiNoSession"));
+        var serviceError = Forms.Form(canvas, "ServizioErroreForm", "Servizio non raggiungibile",
+            "Il servizio di gioco non risponde. Controlla la connessione e riprova.", new Vector2(680, 350), out _);
+        ScreenKit.BlockButton(serviceError, "RiprovaButton", "Riprova", flow, "RiprovaServizio", new Vector2(-130, -120), new Vector2(240, 60), ScreenKit.PrimaryColor);
+        ScreenKit.BlockButton(serviceError, "ChiudiButton", "Chiudi", flow, "ChiudiServizioErrore", new Vector2(130, -120), new Vector2(240, 60));
         Forms.MessageForm(canvas, "ServizioOfflineForm", "Servizio non disponibile",
             "Registrazione e classifica sono pagine del servizio di gioco online, che in questa installazione non è configurato.",
             flow, "ChiudiServizioOffline");
@@ -57,6 +62,12 @@ internal static class MainMenuScene
         NightAudio.Clicks(canvas);
     }
 
+    static void Truncated(SceneObject form)
+    {
+        var message = form.Find("Pannello/Messaggio")?.GetComponent<Text>();
+        if (message != null) message.truncate = true;
+    }
+
     static void BuildTitle(SceneObject canvas)
     {
         var emblem = UiFactory.Image(canvas, "Emblema", Color.white, new Vector2(0.5f, 0.5f), new Vector2(-330, 190), new Vector2(170, 170));
@@ -65,7 +76,7 @@ internal static class MainMenuScene
         emblem.gameObject.AddComponent<Pulse>();
         ScreenKit.Label(canvas, "Titolo", "NOX", 112, new Vector2(-330, 50), new Vector2(520, 130), ScreenKit.Gold);
         ScreenKit.Label(canvas, "Sottotitolo", "Sopravvivi agli incubi fino alla sveglia", 26, new Vector2(-330, -25), new Vector2(560, 44), ScreenKit.Muted);
-        ScreenKit.Label(canvas, "StatoAccesso", "", 24, new Vector2(-330, -95), new Vector2(560, 40));
+        ScreenKit.Label(canvas, "StatoAccesso", "", 24, new Vector2(-330, -95), new Vector2(560, 40)).truncate = true;
         ScreenKit.Label(canvas, "NottataInfo", "", 22, new Vector2(-330, -135), new Vector2(560, 40), ScreenKit.Gold);
         ScreenKit.Label(canvas, "ModoGioco", "", 19, new Vector2(-330, -300), new Vector2(560, 34), ScreenKit.Muted);
     }

@@ -31,7 +31,7 @@ internal static class NextNightmareScene
         var card = ScreenKit.Card(canvas, "Scheda", new Vector2(0, -20), new Vector2(860, 420)).gameObject;
         ScreenKit.Label(card, "Prossimo", "Il prossimo incubo", 24, new Vector2(0, 165), new Vector2(700, 40), ScreenKit.Muted);
         ScreenKit.Label(card, "TitoloIncubo", "", 52, new Vector2(0, 110), new Vector2(780, 70), ScreenKit.Gold);
-        ScreenKit.Label(card, "Istruzioni", "", 27, new Vector2(0, 5), new Vector2(760, 150));
+        ScreenKit.Label(card, "Istruzioni", "", 27, new Vector2(0, 5), new Vector2(760, 150)).truncate = true;
         ScreenKit.BlockButton(card, "IniziaButton", "Inizia l'incubo", flow, "AvviaIncubo", new Vector2(0, -140), new Vector2(380, 66), ScreenKit.PrimaryColor, 30)
             .gameObject.AddComponent<Pulse>().amount = 0.03f;
         var missing = UiFactory.Element(card, "NonDisponibile", new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(780, 120));
