@@ -246,7 +246,8 @@ static class LevelScene
         canvas.AddComponent<NightmaresRoutines>();
         Label(canvas, "LevelLabel", "Livello " + level.Number.ToString(ci), 32, new Vector2(0f, 1f), new Vector2(150, -36), new Vector2(260, 44), Gold, TextAlign.MiddleLeft);
         menus.progressText = Label(canvas, "Progress", "", 22, new Vector2(0f, 1f), new Vector2(150, -74), new Vector2(260, 32), null, TextAlign.MiddleLeft);
-        Label(canvas, "Tempo", "", 22, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(640, 34), Color.Hex("#ffd98a"));
+        // In the bottom-left corner, outside the circle the turning level sweeps, so it never covers the picture.
+        Label(canvas, "Tempo", "", 18, new Vector2(0f, 0f), new Vector2(226, 28), new Vector2(420, 30), Color.Hex("#ffd98a"), TextAlign.MiddleLeft);
         menus.pauseButton = Button(canvas, "PauseButton", "II", new Vector2(1f, 1f), new Vector2(-54, -50), new Vector2(72, 72), menus, nameof(Menus.Pause), null, 32).gameObject;
 
         var pause = Layer(canvas, "PauseUI", Color.Hex("#05031199"));

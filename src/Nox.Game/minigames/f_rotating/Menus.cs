@@ -74,7 +74,7 @@ public sealed class Menus : Component
         // A level opened on its own (not from the menu) still needs the night's values and its clock running.
         if (!Vars.Loaded && Find("GlobalVariables")?.GetComponent<Flowchart>() is { } globals) Vars.Load(globals, null);
         Vars.IsPlaying = true;
-        if (progressText != null) progressText.text = "Livelli superati " + LevelsCounter();
+        ShowProgress();
         ChooseBackground();
         punteggioTXT = TextAt("/Canvas/GameOverUI/punteggio");
         livRimTXT = TextAt("/Canvas/GameOverUI/livelliRim");
@@ -99,6 +99,11 @@ public sealed class Menus : Component
     }
 
     public override void OnDestroy() => FlushPlaytime();
+
+    void ShowProgress()
+    {
+        if (progressText != null) progressText.text = "Livelli superati " + LevelsCounter();
+    }
 
     string LevelsCounter() => Vars.F_completedLevels.ToString(CI) + "/" + Vars.F_minLevels2Win.ToString(CI);
 
@@ -165,6 +170,7 @@ public sealed class Menus : Component
                 f.SetIntegerVariable(NightState.NightmareLevel, Vars.F_firstLevel + Vars.F_completedLevels);
                 routines?.NOXSaveNightmare(f);
             }
+            ShowProgress();
         }
         // Completing a level opens the next one on the level-select page and counts it in the statistics.
         if (PlayerPrefs.GetInt("levelUnlock", 0) < n + 1) PlayerPrefs.SetInt("levelUnlock", n + 1);
@@ -297,8 +303,14 @@ public sealed class Menus : Component
         Vars.IsPlaying = true;
     }
 
+    /// <summary>Inside a night it leaves the nightmare, as the other mini-games' exit does; on its own it quits.</summary>
     public void ExitTheGame()
     {
+        if (F_Flowchart != null)
+        {
+            LeaveNightmare();
+            return;
+        }
         Click();
         Device.Quit();
     }
