@@ -186,6 +186,36 @@ public class DesertoPlayTests
         Assert.True(Vars.IsPlaying);
     }
 
+    [Fact]
+    public void Reaching_the_target_shows_the_banner_while_the_run_goes_on()
+    {
+        using var f = new DesertoFixture(debug: true); // target 5 drops
+        f.StartRun();
+        for (int i = 0; i < 4; i++) f.CatchIn(1);
+        f.Host.Step();
+        Assert.Null(f.Host.Find("ObiettivoRaggiunto"));
+        f.CatchIn(1);
+        f.Host.Step();
+        Assert.Equal(Nox.Game.Screens.GoalBanner.Caption, f.Host.TextOf("ObiettivoRaggiunto/Testo"));
+        Assert.True(f.Host.Find("GameplayUI")!.GetComponent<Nox.Game.Screens.GoalBanner>()!.chime!.isPlaying);
+        Assert.NotNull(f.Host.Find("Balls"));
+    }
+
+    [Fact]
+    public void The_hold_hint_is_not_drawn_under_the_pause_panel()
+    {
+        using var f = new DesertoFixture();
+        f.StartRun();
+        var hint = f.Host.Find("PressHint")!.GetComponent<Nox.Platform.UI.Text>()!;
+        Assert.True(hint.enabled);
+        f.Host.Click("PauseButton");
+        f.Host.Step();
+        Assert.False(hint.enabled);
+        f.Host.Click("ResumeButton");
+        f.Host.Step();
+        Assert.True(hint.enabled);
+    }
+
     [Theory]
     [InlineData(1f, 0f)]
     [InlineData(0f, 1f)]

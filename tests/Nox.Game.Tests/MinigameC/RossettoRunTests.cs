@@ -76,6 +76,28 @@ public class RossettoRunTests
     }
 
     [Fact]
+    public void Reaching_the_target_shows_the_banner_and_chimes_once_per_run()
+    {
+        using var f = new RossettoFixture(difficulty: 1, server: 0, debug: true); // target 15
+        f.PlayWithoutObstacles();
+        var banner = f.Host.Find("PlayPage")!.GetComponent<Nox.Game.Screens.GoalBanner>()!;
+        f.Host.RunSeconds(0.5f);
+        Assert.Null(f.Host.Find("ObiettivoRaggiunto"));
+        f.Host.RunSeconds(0.6f);
+        Assert.Equal(Nox.Game.Screens.GoalBanner.Caption, f.Host.TextOf("ObiettivoRaggiunto/Testo"));
+        Assert.True(banner.chime!.isPlaying);
+        f.Host.RunSeconds(Nox.Game.Screens.GoalBanner.ShownSeconds);
+        Assert.Null(f.Host.Find("ObiettivoRaggiunto"));
+        // The run goes on; a new run shows it again when it reaches the target.
+        f.CrashAhead();
+        f.Host.RunFrames(3);
+        f.Host.Click("VintoMenuButton");
+        f.PlayWithoutObstacles();
+        Assert.Null(f.Host.Find("ObiettivoRaggiunto"));
+        Assert.True(f.Host.RunUntil(() => f.Host.Find("ObiettivoRaggiunto") != null, 150));
+    }
+
+    [Fact]
     public void The_first_second_scores_twenty_and_with_debug_the_first_crash_passes()
     {
         using var f = new RossettoFixture(difficulty: 1, server: 0, debug: true);
@@ -325,7 +347,7 @@ public class RossettoRunTests
     {
         using var f = new RossettoFixture();
         var sources = f.Host.Find("Sound")!.GetComponentsInChildren<AudioSource>(includeInactive: true);
-        Assert.Equal(6, sources.Length);
+        Assert.Equal(7, sources.Length); // with the goal chime
         f.Host.Click("SuonoButton");
         Assert.All(sources, s => Assert.Equal(0f, s.volume));
         Assert.Equal(0, f.Host.Game.Store.GetInt(MenuSelect.SoundKey, 1));

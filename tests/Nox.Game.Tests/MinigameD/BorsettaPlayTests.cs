@@ -218,6 +218,25 @@ public class BorsettaPlayTests
     }
 
     [Theory]
+    // server difficulty → handbags needed; with none needed the banner comes with the first at rest
+    [InlineData(4, 2)]
+    [InlineData(0, 0)]
+    public void Reaching_the_target_height_shows_the_banner_and_the_game_goes_on(int server, int needed)
+    {
+        using var f = new BorsettaFixture(server: server);
+        f.StartGame();
+        Assert.Equal(needed, Vars.D_minAltezza);
+        int shownAt = Math.Max(1, needed);
+        if (shownAt > 1) f.StackTo(shownAt - 1);
+        f.Host.Step();
+        Assert.Null(f.Host.Find("ObiettivoRaggiunto"));
+        f.StackTo(shownAt);
+        f.Host.Step();
+        Assert.Equal(Nox.Game.Screens.GoalBanner.Caption, f.Host.TextOf("ObiettivoRaggiunto/Testo"));
+        Assert.False(f.Ui.isGameOver);
+    }
+
+    [Theory]
     // how far off the top of the stack each handbag is dropped, in units (a timing slip at a fast swing)
     [InlineData(0.6f)]
     [InlineData(-0.6f)]
@@ -266,7 +285,7 @@ public class BorsettaPlayTests
     {
         using var f = new BorsettaFixture();
         var sources = f.Host.Find("Sound")!.GetComponentsInChildren<Nox.Platform.Audio.AudioSource>();
-        Assert.Equal(5, sources.Length);
+        Assert.Equal(6, sources.Length); // with the goal chime
         f.Host.Click("SuonoButton");
         Assert.All(sources, s => Assert.Equal(0f, s.volume));
         Assert.Equal("Suono: no", f.Host.TextOf("SuonoButton"));

@@ -239,7 +239,10 @@ public sealed class DesertoScene : IContentModule
         menus.currentLevel = levelText;
         menus.B_Flowchart = flowchart;
         menus.pressHint = hint.gameObject;
-        hint.gameObject.AddComponent<PressHint>().gate = gate;
+        var pressHint = hint.gameObject.AddComponent<PressHint>();
+        pressHint.gate = gate;
+        pressHint.pausePanel = pause;
+        GoalBanner.Build(gameplay, gm, () => menus.balls is { IsDestroyed: false } && Vars.score >= Vars.B_punteggioMin, y: 0f);
         menus.soundOnSprite = DesertoArt.SoundIcon(true);
         menus.soundOffSprite = DesertoArt.SoundIcon(false);
         menus.soundIcons = new[] { Icon(menuSoundBtn), Icon(pauseSoundBtn) };

@@ -155,6 +155,7 @@ public sealed class RossettoScene : IContentModule
         var hint = UiFactory.Label(play, "Suggerimento", "Tocca lo schermo o premi Spazio per cambiare corsia", 28, new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(1000, 44));
         hint.shadowColor = Color.Hex("#000000aa");
         hint.gameObject.AddComponent<FadeHint>();
+        GoalBanner.Build(play, soundObj, () => Vars.IsPlaying && runner.score >= Vars.Target, y: 120f);
 
         // Pause
         Dim(pausePanel, 0.6f);

@@ -254,6 +254,7 @@ public sealed class BorsettaScene : IContentModule
 
         var gm = w.Create("GameManager");
         var ui = gm.AddComponent<UserInterface>();
+        GoalBanner.Build(gameplay, soundRoot, () => Vars.IsPlaying && !ui.isGameOver && Vars.stackHeight >= Math.Max(1, Vars.D_minAltezza), y: 330f);
         var creator = gm.AddComponent<CreateNewSquare>();
         creator.enabled = false;
         gm.AddComponent<NightmaresRoutines>();

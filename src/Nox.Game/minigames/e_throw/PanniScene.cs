@@ -93,6 +93,29 @@ public sealed class PanniScene : IContentModule
         mover.grabRing = ring;
     }
 
+    /// <summary>The line of the minimum distance on the ground, with its reading.</summary>
+    static void MinimumLine(World w, SceneObject field)
+    {
+        var o = w.Create("MinimumDistance", new Vector3(0f, -5.1f, 0f));
+        var picture = o.CreateChild("line");
+        var sr = picture.AddComponent<SpriteRenderer>();
+        sr.sprite = PanniArt.MinimumLine();
+        sr.sortingOrder = 3;
+        var reading = picture.CreateChild("reading", new Vector3(0f, 1.2f, 0f));
+        var pennant = reading.AddComponent<SpriteRenderer>();
+        pennant.sprite = PanniArt.MinimumPennant();
+        pennant.sortingOrder = 4;
+        var text = reading.CreateChild("label", new Vector3(3f, 0f, 0f)).AddComponent<TextMesh>();
+        text.characterSize = 0.8f;
+        text.color = Color.Hex("#ff8fab");
+        text.sortingOrder = 4;
+        var mark = o.AddComponent<MinimumMark>();
+        mark.field = field;
+        mark.picture = picture;
+        mark.reading = reading;
+        mark.label = text;
+    }
+
     static void BuildMarker(SceneObject o, PanniPictures art)
     {
         o.tag = "distanceText";
@@ -200,6 +223,7 @@ public sealed class PanniScene : IContentModule
         behindArea.isTrigger = true;
         behindArea.size = new Vector2(stretch, 8f);
         behindArea.offset = new Vector2(0, -3f);
+        MinimumLine(w, ground1);
         var ground2 = w.Create("ground2", new Vector3(0f, -6f, 0f));
         BuildGround(ground2, art, "Untagged");
         SpawnPrefabs.Mirror(ground2, true);
