@@ -37,7 +37,7 @@ public static class NightsApi
     /// </summary>
     public static Func<int, int> Draw(int random) => random == 0 ? Random.Shared.Next : new Random(random).Next;
 
-    static async Task<IResult> NewGame(HttpRequest request, NoxDb db, Tokens tokens, IOptions<ServiceOptions> options, TimeProvider clock, CancellationToken ct)
+    static async Task<IResult> NewGame(HttpRequest request, NoxDb db, Tokens tokens, WriteGate gate, IOptions<ServiceOptions> options, TimeProvider clock, CancellationToken ct)
     {
         var (doc, error) = await ApiResults.ReadObject(request, ct);
         if (doc is null) return ApiResults.Refuse(error!.Value);
@@ -65,7 +65,7 @@ public static class NightsApi
             db.Nights.Add(night);
             try
             {
-                await db.SaveChangesAsync(ct);
+                await gate.Run(() => db.SaveChangesAsync(ct), ct);
             }
             catch (DbUpdateConcurrencyException)
             {

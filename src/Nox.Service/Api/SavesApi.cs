@@ -10,7 +10,7 @@ public static class SavesApi
 {
     public static void Map(IEndpointRouteBuilder api) => api.MapPost("save_game/", SaveGame);
 
-    static async Task<IResult> SaveGame(HttpRequest request, NoxDb db, Tokens tokens, TimeProvider clock, ILoggerFactory logs, CancellationToken ct)
+    static async Task<IResult> SaveGame(HttpRequest request, NoxDb db, Tokens tokens, WriteGate gate, TimeProvider clock, ILoggerFactory logs, CancellationToken ct)
     {
         var (doc, error) = await ApiResults.ReadObject(request, ct);
         if (doc is null) return ApiResults.Refuse(error!.Value);
@@ -38,7 +38,7 @@ public static class SavesApi
             {
                 try
                 {
-                    await db.SaveChangesAsync(ct);
+                    await gate.Run(() => db.SaveChangesAsync(ct), ct);
                 }
                 catch (DbUpdateConcurrencyException)
                 {

@@ -15,7 +15,7 @@ public readonly record struct Caller(long PlayerId, string UserName);
 /// Login tokens: 256 random bits, given to the game once and kept only as their SHA-256 hash, so a copy of the
 /// database lets nobody in.
 /// </summary>
-public sealed class Tokens(IOptions<ServiceOptions> options, TimeProvider clock)
+public sealed class Tokens(IOptions<ServiceOptions> options, TimeProvider clock, WriteGate gate)
 {
     public const string Scheme = "Token ";
 
@@ -26,7 +26,6 @@ public sealed class Tokens(IOptions<ServiceOptions> options, TimeProvider clock)
     {
         var now = clock.GetUtcNow().UtcDateTime;
         string token = Base64UrlTextEncoder.Encode(RandomNumberGenerator.GetBytes(32));
-        await db.Tokens.Where(t => t.PlayerId == playerId && t.ExpiresAt <= now).ExecuteDeleteAsync(ct);
         db.Tokens.Add(new LoginToken
         {
             Hash = Hash(token),
@@ -34,7 +33,11 @@ public sealed class Tokens(IOptions<ServiceOptions> options, TimeProvider clock)
             CreatedAt = now,
             ExpiresAt = now.AddDays(options.Value.TokenLifetimeDays),
         });
-        await db.SaveChangesAsync(ct);
+        await gate.Run(async () =>
+        {
+            await db.Tokens.Where(t => t.PlayerId == playerId && t.ExpiresAt <= now).ExecuteDeleteAsync(ct);
+            await db.SaveChangesAsync(ct);
+        }, ct);
         return token;
     }
 
