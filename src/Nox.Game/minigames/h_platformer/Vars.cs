@@ -21,17 +21,11 @@ public sealed class Vars : NightVars<Vars>
     /// <summary>Server difficulties the run factor is computed for; others are held to the nearest.</summary>
     public const int MinServerDifficulty = 0, MaxServerDifficulty = 10;
 
-    public override void Start()
-    {
-        if (H_livello != 0) return;
-        if (NOXFlowchart == null)
-        {
-            Debug.LogWarning("platformer: no flowchart to load the night from");
-            return;
-        }
-        LoadNight(NOXFlowchart, BridgeProfiles.H);
-        ApplyTuning();
-    }
+    protected override BridgeProfile Profile => BridgeProfiles.H;
+
+    protected override bool KeepsRunningNightmare => H_livello != 0;
+
+    protected override void Tune() => ApplyTuning();
 
     /// <summary>The level's tuning from the loaded difficulty, position and server difficulty.</summary>
     public static void ApplyTuning()
@@ -58,11 +52,7 @@ public sealed class Vars : NightVars<Vars>
 
     public static void ResetStatics()
     {
-        NOX_globalScore = NOX_localScore = NOX_diff = NOX_nightmarePos = NOX_NightmareLevelPlaying = 0;
-        NOX_globalTime = NOX_maxTime = NOX_ServerDifficultyLevel = debug = 0;
-        NOX_localTime = tempoRimanente = 0f;
-        IsPlaying = false;
-        flowchartName = "";
+        ResetNight();
         H_damageMult = H_scoreMultipl = H_lifeBasePoints = H_livello = H_minLevel = 0;
         H_playerHVelox = 0f;
     }
