@@ -54,6 +54,8 @@ public sealed class DesktopWindow : IDisposable
         }
         _windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (GlfwEventFeed.TryInstall(out string noFeed)) _log.LogInformation("input: the window's events are read in arrival order");
+        else _log.LogWarning("input: the window's event stream cannot be read ({Why}); a click shorter than a frame may be missed", noFeed);
         Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide / 2);
         SetIcon();
         _fonts = new FontSet(_log, FontLocator.Find());
