@@ -14,6 +14,8 @@ public sealed class GoalBanner : Component
 {
     public const string BannerName = "GoalBanner";
     public const string Caption = "Obiettivo raggiunto!";
+    /// <summary>The object that carries the component and its chime.</summary>
+    public const string HostName = "GoalChime";
 
     /// <summary>Seconds of game time the banner stays up.</summary>
     public const float ShowSeconds = 2.5f;
@@ -33,7 +35,7 @@ public sealed class GoalBanner : Component
         card.raycastTarget = false;
         var label = Label(card.gameObject, "Text", Caption, 44, Vector2.Zero, new Vector2(600, 80), Gold);
         label.raycastTarget = false;
-        var host = canvas.CreateChild("GoalChime");
+        var host = canvas.CreateChild(HostName);
         var chime = host.AddComponent<AudioSource>();
         chime.clip = MakeChime();
         chime.volume = effectsVolume;
