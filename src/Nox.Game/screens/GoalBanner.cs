@@ -1,101 +1,94 @@
 using System.Numerics;
 using Nox.Platform.Audio;
 using Nox.Platform.Core;
-using Nox.Platform.Rendering;
 using Nox.Platform.UI;
 using static Nox.Game.Screens.ScreenKit;
 
 namespace Nox.Game.Screens;
 
 /// <summary>
-/// The banner "Obiettivo raggiunto!" of a run that goes on after its target: it pops up with a chime the moment
-/// the target is reached, so the player knows the nightmare is passed and may end the run, and fades after a
-/// couple of seconds. It shows again in a later run once the condition has been false in between.
+/// The short banner "Obiettivo raggiunto!" with its chime, shown the moment a run reaches the nightmare's target
+/// while the run goes on, so the player knows the nightmare is passed and may end the run.
 /// </summary>
 public sealed class GoalBanner : Component
 {
+    public const string BannerName = "GoalBanner";
     public const string Caption = "Obiettivo raggiunto!";
-    public const float ShownSeconds = 2.5f;
+    /// <summary>The object that carries the component and its chime.</summary>
+    public const string HostName = "GoalChime";
 
-    /// <summary>True while the running run has reached its target.</summary>
-    public Func<bool>? reached;
+    /// <summary>Seconds of game time the banner stays up.</summary>
+    public const float ShowSeconds = 2.5f;
+
     public SceneObject? banner;
     public AudioSource? chime;
 
-    CanvasGroup? _group;
-    bool _was;
-    float _shownFor = -1f;
+    /// <summary>
+    /// When set, the banner watches the run itself: it shows the moment this turns true and may show again once it
+    /// has been false (a new run).
+    /// </summary>
+    public Func<bool>? reached;
 
-    /// <summary>Seconds since the banner popped up; below 0 when it is not shown.</summary>
-    public float ShownFor => _shownFor;
+    float _left;
+    bool _wasReached;
 
-    public override void Start()
+    /// <summary>Whether the banner has been shown in the running game; <see cref="ResetForRun"/> clears it.</summary>
+    public bool Shown { get; private set; }
+
+    /// <summary>A banner near the top of <paramref name="canvas"/>, hidden, with its chime.</summary>
+    public static GoalBanner Add(SceneObject canvas, float effectsVolume = 1f)
     {
-        _group = banner?.GetComponent<CanvasGroup>();
+        var card = Card(canvas, BannerName, new Vector2(0, -150), new Vector2(620, 96), anchor: Top);
+        card.raycastTarget = false;
+        var label = Label(card.gameObject, "Text", Caption, 44, Vector2.Zero, new Vector2(600, 80), Gold);
+        label.raycastTarget = false;
+        var host = canvas.CreateChild(HostName);
+        var chime = host.AddComponent<AudioSource>();
+        chime.clip = MakeChime();
+        chime.volume = effectsVolume;
+        var b = host.AddComponent<GoalBanner>();
+        b.banner = card.gameObject;
+        b.chime = chime;
+        card.gameObject.SetActive(false);
+        return b;
+    }
+
+    /// <summary>The chime: a short rising arpeggio.</summary>
+    public static AudioClip MakeChime() => ClipSynth.Melody("screens/goalChime",
+        new[] { (ClipSynth.Note(3), 0.09f), (ClipSynth.Note(7), 0.09f), (ClipSynth.Note(10), 0.09f), (ClipSynth.Note(15), 0.3f) }, Wave.Triangle, 0.45f);
+
+    /// <summary>
+    /// Shows the banner, once per run, and plays the chime unless <paramref name="withChime"/> is false (a
+    /// mini-game that plays its effects through its own mixer plays <see cref="chime"/>'s clip itself).
+    /// </summary>
+    public void Show(bool withChime = true)
+    {
+        if (Shown) return;
+        Shown = true;
+        _left = ShowSeconds;
+        banner?.SetActive(true);
+        if (withChime) chime?.Play();
+    }
+
+    /// <summary>A new run: the banner is hidden and may show again.</summary>
+    public void ResetForRun()
+    {
+        Shown = false;
+        _left = 0f;
         banner?.SetActive(false);
     }
 
     public override void Update()
     {
-        bool now = reached?.Invoke() ?? false;
-        if (now && !_was) Show();
-        _was = now;
-        if (_shownFor < 0f || banner == null) return;
-        // Real seconds: the banner reads the same in the doubled speed of the night's last seconds.
-        _shownFor += Time.unscaledDeltaTime;
-        float grow = Math.Clamp(_shownFor / 0.15f, 0f, 1f);
-        float fade = Math.Clamp((ShownSeconds - _shownFor) / 0.4f, 0f, 1f);
-        float s = 0.6f + 0.4f * grow;
-        banner.transform.localScale = new Vector3(s, s, 1f);
-        if (_group != null) _group.alpha = fade;
-        if (_shownFor >= ShownSeconds) Hide();
+        if (reached != null)
+        {
+            bool now = reached();
+            if (now && !_wasReached) Show();
+            else if (!now && _wasReached) ResetForRun();
+            _wasReached = now;
+        }
+        if (_left <= 0f) return;
+        _left -= Time.deltaTime;
+        if (_left <= 0f) banner?.SetActive(false);
     }
-
-    public void Show()
-    {
-        _shownFor = 0f;
-        banner?.SetActive(true);
-        chime?.Play();
-    }
-
-    public void Hide()
-    {
-        _shownFor = -1f;
-        banner?.SetActive(false);
-    }
-
-    /// <summary>
-    /// A banner across the top third of <paramref name="page"/>, shown while <paramref name="reached"/> first
-    /// holds, with its chime on <paramref name="sounds"/> (under the scene's sound switch).
-    /// </summary>
-    public static GoalBanner Build(SceneObject page, SceneObject sounds, Func<bool> reached, ScreenLook? look = null, float y = 150f)
-    {
-        look ??= ScreenLook.Night;
-        var root = page.CreateChild("ObiettivoRaggiunto");
-        var rt = root.AddComponent<RectTransform>();
-        rt.anchorMin = rt.anchorMax = Center;
-        rt.anchoredPosition = new Vector2(0f, y);
-        rt.sizeDelta = new Vector2(640f, 96f);
-        var group = root.AddComponent<CanvasGroup>();
-        group.blocksRaycasts = false;
-        var card = UiFactory.Image(root, "Fascia", look.Card, Center, Vector2.Zero, new Vector2(640f, 96f), 48f);
-        card.outlineColor = look.Win;
-        card.outlineWidth = 3f;
-        card.raycastTarget = false;
-        Label(root, "Testo", Caption, 48, Vector2.Zero, new Vector2(620f, 80f), look.Win).raycastTarget = false;
-        var chime = sounds.CreateChild("ObiettivoSound").AddComponent<AudioSource>();
-        chime.clip = Chime;
-        var banner = page.AddComponent<GoalBanner>();
-        banner.reached = reached;
-        banner.banner = root;
-        banner.chime = chime;
-        return banner;
-    }
-
-    /// <summary>A bright rising arpeggio, made once.</summary>
-    public static AudioClip Chime => s_chime ??= ClipSynth.Melody("kit/obiettivo",
-        new[] { (ClipSynth.Note(3), 0.09f), (ClipSynth.Note(7), 0.09f), (ClipSynth.Note(10), 0.09f), (ClipSynth.Note(15), 0.3f) },
-        Wave.Triangle, 0.4f);
-
-    static AudioClip? s_chime;
 }

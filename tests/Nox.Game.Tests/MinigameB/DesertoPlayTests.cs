@@ -193,11 +193,11 @@ public class DesertoPlayTests
         f.StartRun();
         for (int i = 0; i < 4; i++) f.CatchIn(1);
         f.Host.Step();
-        Assert.Null(f.Host.Find("ObiettivoRaggiunto"));
+        Assert.Null(f.Host.Find(Nox.Game.Screens.GoalBanner.BannerName));
         f.CatchIn(1);
         f.Host.Step();
-        Assert.Equal(Nox.Game.Screens.GoalBanner.Caption, f.Host.TextOf("ObiettivoRaggiunto/Testo"));
-        Assert.True(f.Host.Find("GameplayUI")!.GetComponent<Nox.Game.Screens.GoalBanner>()!.chime!.isPlaying);
+        Assert.Equal(Nox.Game.Screens.GoalBanner.Caption, f.Host.TextOf("GoalBanner/Text"));
+        Assert.True(f.Host.Find(Nox.Game.Screens.GoalBanner.HostName)!.GetComponent<Nox.Game.Screens.GoalBanner>()!.chime!.isPlaying);
         Assert.NotNull(f.Host.Find("Balls"));
     }
 

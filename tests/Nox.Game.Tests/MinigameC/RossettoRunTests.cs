@@ -80,21 +80,21 @@ public class RossettoRunTests
     {
         using var f = new RossettoFixture(difficulty: 1, server: 0, debug: true); // target 15
         f.PlayWithoutObstacles();
-        var banner = f.Host.Find("PlayPage")!.GetComponent<Nox.Game.Screens.GoalBanner>()!;
+        var banner = f.Host.Find(Nox.Game.Screens.GoalBanner.HostName)!.GetComponent<Nox.Game.Screens.GoalBanner>()!;
         f.Host.RunSeconds(0.5f);
-        Assert.Null(f.Host.Find("ObiettivoRaggiunto"));
+        Assert.Null(f.Host.Find(Nox.Game.Screens.GoalBanner.BannerName));
         f.Host.RunSeconds(0.6f);
-        Assert.Equal(Nox.Game.Screens.GoalBanner.Caption, f.Host.TextOf("ObiettivoRaggiunto/Testo"));
+        Assert.Equal(Nox.Game.Screens.GoalBanner.Caption, f.Host.TextOf("GoalBanner/Text"));
         Assert.True(banner.chime!.isPlaying);
-        f.Host.RunSeconds(Nox.Game.Screens.GoalBanner.ShownSeconds);
-        Assert.Null(f.Host.Find("ObiettivoRaggiunto"));
+        f.Host.RunSeconds(Nox.Game.Screens.GoalBanner.ShowSeconds);
+        Assert.Null(f.Host.Find(Nox.Game.Screens.GoalBanner.BannerName));
         // The run goes on; a new run shows it again when it reaches the target.
         f.CrashAhead();
         f.Host.RunFrames(3);
         f.Host.Click("VintoMenuButton");
         f.PlayWithoutObstacles();
-        Assert.Null(f.Host.Find("ObiettivoRaggiunto"));
-        Assert.True(f.Host.RunUntil(() => f.Host.Find("ObiettivoRaggiunto") != null, 150));
+        Assert.Null(f.Host.Find(Nox.Game.Screens.GoalBanner.BannerName));
+        Assert.True(f.Host.RunUntil(() => f.Host.Find(Nox.Game.Screens.GoalBanner.BannerName) != null, 150));
     }
 
     [Fact]

@@ -229,10 +229,10 @@ public class BorsettaPlayTests
         int shownAt = Math.Max(1, needed);
         if (shownAt > 1) f.StackTo(shownAt - 1);
         f.Host.Step();
-        Assert.Null(f.Host.Find("ObiettivoRaggiunto"));
+        Assert.Null(f.Host.Find(Nox.Game.Screens.GoalBanner.BannerName));
         f.StackTo(shownAt);
         f.Host.Step();
-        Assert.Equal(Nox.Game.Screens.GoalBanner.Caption, f.Host.TextOf("ObiettivoRaggiunto/Testo"));
+        Assert.Equal(Nox.Game.Screens.GoalBanner.Caption, f.Host.TextOf("GoalBanner/Text"));
         Assert.False(f.Ui.isGameOver);
     }
 

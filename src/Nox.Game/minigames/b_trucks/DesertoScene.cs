@@ -242,7 +242,10 @@ public sealed class DesertoScene : IContentModule
         var pressHint = hint.gameObject.AddComponent<PressHint>();
         pressHint.gate = gate;
         pressHint.pausePanel = pause;
-        GoalBanner.Build(gameplay, gm, () => menus.balls is { IsDestroyed: false } && Vars.score >= Vars.B_punteggioMin, y: 0f);
+        var goal = GoalBanner.Add(gameplay);
+        goal.reached = () => menus.balls is { IsDestroyed: false } && Vars.score >= Vars.B_punteggioMin;
+        // In the middle of the sky, clear of the gate the player times the drops by.
+        goal.banner!.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -360);
         menus.soundOnSprite = DesertoArt.SoundIcon(true);
         menus.soundOffSprite = DesertoArt.SoundIcon(false);
         menus.soundIcons = new[] { Icon(menuSoundBtn), Icon(pauseSoundBtn) };

@@ -154,7 +154,9 @@ public sealed class RossettoScene : IContentModule
         ScreenKit.Label(play, "Tempo", "", 20, new Vector2(-300, -40), new Vector2(520, 30), Look.Countdown, TextAlign.MiddleRight, ScreenKit.TopRight);
         var hint = ScreenKit.Label(play, "Suggerimento", "Tocca lo schermo o premi Spazio per cambiare corsia", 28, new Vector2(0, 80), new Vector2(1000, 44), anchor: ScreenKit.Bottom);
         hint.gameObject.AddComponent<FadeHint>();
-        GoalBanner.Build(play, soundObj, () => Vars.IsPlaying && runner.score >= Vars.Target, Look, y: 120f);
+        var goal = GoalBanner.Add(play);
+        goal.reached = () => play.activeInHierarchy && runner.score >= Vars.Target;
+        goal.chime = Chime(soundObj);
 
         // Results
         failed.Line("punteggioGameOver", 36, height: 110);
@@ -196,6 +198,14 @@ public sealed class RossettoScene : IContentModule
         failedMenuBtn.Bind(ms, nameof(MenuSelect.home), 0);
         retryBtn.Bind(ms, nameof(MenuSelect.retry));
         passedMenuBtn.Bind(ms, nameof(MenuSelect.home), 1);
+    }
+
+    /// <summary>The goal chime under "Sound", so the sound switch silences it too.</summary>
+    static AudioSource Chime(SceneObject sound)
+    {
+        var s = sound.CreateChild("ObiettivoSound").AddComponent<AudioSource>();
+        s.clip = GoalBanner.MakeChime();
+        return s;
     }
 
     static void Decor(SceneObject o, Sprite sprite, int order)

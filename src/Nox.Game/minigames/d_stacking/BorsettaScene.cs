@@ -254,7 +254,11 @@ public sealed class BorsettaScene : IContentModule
 
         var gm = w.Create("GameManager");
         var ui = gm.AddComponent<UserInterface>();
-        GoalBanner.Build(gameplay, soundRoot, () => Vars.IsPlaying && !ui.isGameOver && Vars.stackHeight >= Math.Max(1, Vars.D_minAltezza), y: 330f);
+        var goal = GoalBanner.Add(gameplay);
+        goal.reached = () => gameplay.activeInHierarchy && !ui.isGameOver && Vars.stackHeight >= Math.Max(1, Vars.D_minAltezza);
+        goal.chime = GoalChime(soundRoot);
+        // Below the top bar with the target.
+        goal.banner!.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -300);
         var creator = gm.AddComponent<CreateNewSquare>();
         creator.enabled = false;
         gm.AddComponent<NightmaresRoutines>();
@@ -287,6 +291,9 @@ public sealed class BorsettaScene : IContentModule
         retryBtn.Bind(ui, nameof(UserInterface.Replay));
         overMenuBtn.Bind(ui, nameof(UserInterface.ExitToMainMenu));
     }
+
+    /// <summary>The goal chime under "Sound", so the sound switch silences it too.</summary>
+    static AudioSource GoalChime(SceneObject sound) => Source(sound, "ObiettivoSound", GoalBanner.MakeChime());
 
     static AudioSource Source(SceneObject parent, string name, AudioClip clip)
     {
