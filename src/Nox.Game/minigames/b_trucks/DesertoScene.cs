@@ -93,117 +93,19 @@ public sealed class DesertoScene : IContentModule
         flowObj.AddComponent<DestroyOnExit>();
         flowObj.AddComponent<LeaveNightmare>().flowchart = flowchart;
 
-        var cam = w.Create("Main Camera", new Vector3(0, 0, -10));
-        cam.tag = "MainCamera";
-        var camera = cam.AddComponent<Camera>();
-        camera.orthographicSize = 5f;
-        camera.backgroundColor = DesertoArt.SkyTop;
-
-        Sprite(w.Create("Sfondo"), DesertoArt.Backdrop(), -10);
-        Sprite(w.Create("Strada", new Vector3(0, -3.8f, 0)), DesertoArt.Road(), -5);
-
-        BuildReservoir(w, out var leftGate, out var rightGate);
-        var trucks = Enumerable.Range(1, Menus.Trucks).Select(i => BuildTruck(w, i)).ToArray();
-
-        var bottom = w.Create("BottomBoundary", new Vector3(0, BoundaryY, 0));
-        var bottomCol = bottom.AddComponent<BoxCollider2D>();
-        bottomCol.size = new Vector2(44f, 1f);
-        bottomCol.isTrigger = true;
-        var boundary = bottom.AddComponent<BottomBoundaryCollider>();
-
-        // Counters shown in the play area.
-        var gold = DesertoArt.Gold;
-        var ballsLeft = WorldText(w, "NumberOfBalls", "99", new Vector3(-7.3f, 2.5f, 0), 0.7f, gold);
-        Caption(ballsLeft, "GOCCE", new Vector3(0, 0.6f, 0));
-        var dropIcon = ballsLeft.CreateChild("Icona", new Vector3(-0.85f, 0f, 0));
-        dropIcon.transform.localScale = new Vector3(0.45f, 0.45f, 1f);
-        Sprite(dropIcon, DesertoArt.DropIcon(), 6);
-        var total = WorldText(w, "TotalScore", "0", new Vector3(-7.3f, 0.9f, 0), 0.7f, Color.white);
-        Caption(total, "PUNTI", new Vector3(0, 0.6f, 0));
-        var target = WorldText(w, "TargetPoints", "", new Vector3(7.2f, 2.5f, 0), 0.5f, DesertoArt.Water);
-        Caption(target, "OBIETTIVO", new Vector3(0, 0.55f, 0));
-        var levelText = WorldText(w, "CurrentLevel", "Livello 1", new Vector3(7.2f, 1.2f, 0), 0.5f, gold);
+        var (leftGate, rightGate, trucks, boundary) = Field(w);
+        var (ballsLeft, total, levelText) = Counters(w);
 
         // ---- interface ----
         var canvas = UiFactory.Canvas(game);
-        var menu = Page(canvas, "MainMenuUI");
-        var gameplay = Page(canvas, "GameplayUI");
-        var pause = Page(canvas, "PauseMenu");
-
-        // Menu page
-        Dim(menu, 0.62f, blocks: false);
-        var title = UiFactory.Label(menu, "Title", "DESERTO", 104, new Vector2(0.5f, 1f), new Vector2(0, -105), new Vector2(900, 120));
-        title.color = gold;
-        title.shadowColor = Color.Hex("#00000099");
-        UiFactory.Label(menu, "Subtitle", "Incubo B · le gocce nei camion", 30, new Vector2(0.5f, 1f), new Vector2(0, -178), new Vector2(900, 40)).color = Color.Hex("#f3e6ff");
-        var instructions = UiFactory.Label(menu, "Istruzioni", Instructions, 25, new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(880, 130));
-        instructions.color = Color.Hex("#e6dcff");
-        var tempo = UiFactory.Label(menu, "Tempo", "", 28, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(900, 40));
-        tempo.color = Color.Hex("#ff9fb8");
-        tempo.gameObject.AddComponent<MainMenuUpdate>();
-        var last = UiFactory.Label(menu, "LastScore", "LAST SCORE: 0", 26, new Vector2(0.5f, 0.5f), new Vector2(-200, -80), new Vector2(380, 36));
-        var best = UiFactory.Label(menu, "BestScore", "BEST SCORE: 0", 26, new Vector2(0.5f, 0.5f), new Vector2(200, -80), new Vector2(380, 36));
-        best.color = gold;
-        var playBtn = UiFactory.Button(menu, "PlayButton", "Gioca", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(320, 84), Color.Hex("#2a9d8f"), 38);
-        var menuSoundBtn = UiFactory.Button(menu, "SoundButton", "", new Vector2(1f, 1f), new Vector2(-60, -60), new Vector2(80, 80));
-        var exitBtn = UiFactory.Button(menu, "EsciButton", "Esci", new Vector2(0f, 1f), new Vector2(100, -60), new Vector2(150, 64));
-        exitBtn.BindBlock(flowchart, NightContract.ExitBlock);
-
-        // Play page: the info bar, the pause button and the combo bar; nothing here covers the field.
-        var infoBar = UiFactory.Element(gameplay, "GamePlayInfoBar", new Vector2(0f, 1f), new Vector2(125, -45), new Vector2(210, 70));
-        var infoBg = infoBar.AddComponent<Image>();
-        infoBg.color = Color.Hex("#0b0a24aa");
-        infoBg.cornerRadius = 12f;
-        infoBg.raycastTarget = false;
-        var infoCanvas = infoBar.CreateChild("Canvas");
-        infoCanvas.AddComponent<RectTransform>().Stretch();
-        var infoTempo = infoCanvas.CreateChild("Tempo");
-        infoTempo.AddComponent<RectTransform>().Stretch(4);
-        var infoText = infoTempo.AddComponent<Text>();
-        infoText.text = "Tempo\n00:00:00";
-        infoText.fontSize = 24;
-        infoText.color = Color.Hex("#ff9fb8");
-
-        var pauseBtn = UiFactory.Button(gameplay, "PauseButton", "II", new Vector2(1f, 1f), new Vector2(-60, -50), new Vector2(76, 64));
-        var combo = BuildComboSlider(gameplay, out var comboLabel);
-        var hint = UiFactory.Label(gameplay, "PressHint", "Tieni premuto per aprire la paratoia", 34, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(900, 50));
-        hint.shadowColor = Color.Hex("#000000aa");
-
-        // Failed panel
-        var over = Panel(gameplay, "GameOver");
-        UiFactory.Label(over, "OverTitle", "Incubo non superato", 60, new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(900, 80)).color = Color.Hex("#ff6b8a");
-        UiFactory.Label(over, "Punteggi", "", 32, new Vector2(0.5f, 0.5f), new Vector2(0, 50), new Vector2(900, 110));
-        var retryBtn = UiFactory.Button(over, "RetryButton", "Riprova", new Vector2(0.5f, 0.5f), new Vector2(-170, -120), new Vector2(300, 72), Color.Hex("#2a9d8f"));
-        var overMenuBtn = UiFactory.Button(over, "OverMenuButton", "Menu", new Vector2(0.5f, 0.5f), new Vector2(170, -120), new Vector2(300, 72));
-
-        // Passed panel
-        var passed = Panel(gameplay, "LivelloSuperato");
-        UiFactory.Label(passed, "PassedTitle", "Incubo superato!", 64, new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(900, 80)).color = Color.Hex("#06d6a0");
-        UiFactory.Label(passed, "punteggioFinale", "", 32, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(900, 150));
-        var goOnBtn = UiFactory.Button(passed, "ContinuaButton", "Continua", new Vector2(0.5f, 0.5f), new Vector2(0, -130), new Vector2(340, 78), Color.Hex("#2a9d8f"));
-        goOnBtn.BindBlock(flowchart, NightContract.WinBlock);
-
-        // Pause panel
-        Dim(pause, 0.72f, blocks: true);
-        UiFactory.Label(pause, "PauseTitle", "Pausa", 72, new Vector2(0.5f, 0.5f), new Vector2(0, 140), new Vector2(600, 90)).color = gold;
-        var resumeBtn = UiFactory.Button(pause, "ResumeButton", "Riprendi", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(300, 70), Color.Hex("#2a9d8f"));
-        var pauseMenuBtn = UiFactory.Button(pause, "PauseMenuButton", "Menu", new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(300, 70));
-        var pauseSoundBtn = UiFactory.Button(pause, "PauseSoundButton", "", new Vector2(0.5f, 0.5f), new Vector2(0, -165), new Vector2(80, 80));
-
-        // Fade above everything
-        var fadeCanvas = UiFactory.Canvas(game, "FadeCanvas", 100);
-        var fade = UiFactory.Image(fadeCanvas, "Fade", new Color(0, 0, 0, 0), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        fade.rectTransform.Stretch();
-        fade.gameObject.SetActive(false);
-
-        // ---- sounds ----
-        Sound(w, "ButtonSound", sounds.Button);
-        Sound(w, "GameOverSound", sounds.GameOver);
-        var collect = Sound(w, "BallCollectSound", sounds.BallCollect);
-        Sound(w, "LevelUpSound", sounds.LevelUp);
-        Sound(w, "ComboMultiplierSound", sounds.ComboMultiplier);
-        Sound(w, "ComboFailSound", sounds.ComboFail);
-        Sound(w, "LevelPassedSound", sounds.LevelPassed);
+        var menu = ScreenKit.Page(canvas, "MainMenuUI");
+        var gameplay = ScreenKit.Page(canvas, "GameplayUI");
+        var pause = ScreenKit.Page(canvas, "PauseMenu");
+        var (instructions, last, best, playBtn, menuSoundBtn) = MenuPage(menu, flowchart);
+        var (pauseBtn, combo, comboLabel, hint) = PlayPage(gameplay);
+        var (over, retryBtn, overMenuBtn, passed, resumeBtn, pauseMenuBtn, pauseSoundBtn) = Panels(gameplay, pause, flowchart);
+        var fade = Fade(game);
+        var collect = Sounds(w, sounds);
 
         // ---- managers ----
         var varsObj = w.Create("Vars");
@@ -270,6 +172,147 @@ public sealed class DesertoScene : IContentModule
         pauseMenuBtn.Bind(menus, nameof(Menus.BackToTheMainMenuTransitionAnimation));
         overMenuBtn.Bind(menus, nameof(Menus.BackToTheMainMenuTransitionAnimation));
         retryBtn.Bind(menus, nameof(Menus.ReplayTrasitionAnimation));
+    }
+
+    /// <summary>The camera, the desert, the reservoir with its gate, the six trucks and the bottom edge.</summary>
+    static (SceneObject leftGate, SceneObject rightGate, SceneObject[] trucks, BottomBoundaryCollider boundary) Field(World w)
+    {
+        var cam = w.Create("Main Camera", new Vector3(0, 0, -10));
+        cam.tag = "MainCamera";
+        var camera = cam.AddComponent<Camera>();
+        camera.orthographicSize = 5f;
+        camera.backgroundColor = DesertoArt.SkyTop;
+
+        Sprite(w.Create("Sfondo"), DesertoArt.Backdrop(), -10);
+        Sprite(w.Create("Strada", new Vector3(0, -3.8f, 0)), DesertoArt.Road(), -5);
+
+        BuildReservoir(w, out var leftGate, out var rightGate);
+        var trucks = Enumerable.Range(1, Menus.Trucks).Select(i => BuildTruck(w, i)).ToArray();
+
+        var bottom = w.Create("BottomBoundary", new Vector3(0, BoundaryY, 0));
+        var bottomCol = bottom.AddComponent<BoxCollider2D>();
+        bottomCol.size = new Vector2(44f, 1f);
+        bottomCol.isTrigger = true;
+        var boundary = bottom.AddComponent<BottomBoundaryCollider>();
+        return (leftGate, rightGate, trucks, boundary);
+    }
+
+    /// <summary>Counters shown in the play area: drops left, points, the target and the level.</summary>
+    static (SceneObject ballsLeft, SceneObject total, SceneObject level) Counters(World w)
+    {
+        // Counters shown in the play area.
+        var gold = DesertoArt.Gold;
+        var ballsLeft = WorldText(w, "NumberOfBalls", "99", new Vector3(-7.3f, 2.5f, 0), 0.7f, gold);
+        Caption(ballsLeft, "GOCCE", new Vector3(0, 0.6f, 0));
+        var dropIcon = ballsLeft.CreateChild("Icona", new Vector3(-0.85f, 0f, 0));
+        dropIcon.transform.localScale = new Vector3(0.45f, 0.45f, 1f);
+        Sprite(dropIcon, DesertoArt.DropIcon(), 6);
+        var total = WorldText(w, "TotalScore", "0", new Vector3(-7.3f, 0.9f, 0), 0.7f, Color.white);
+        Caption(total, "PUNTI", new Vector3(0, 0.6f, 0));
+        var target = WorldText(w, "TargetPoints", "", new Vector3(7.2f, 2.5f, 0), 0.5f, DesertoArt.Water);
+        Caption(target, "OBIETTIVO", new Vector3(0, 0.55f, 0));
+        var levelText = WorldText(w, "CurrentLevel", "Livello 1", new Vector3(7.2f, 1.2f, 0), 0.5f, gold);
+        return (ballsLeft, total, levelText);
+    }
+
+    static (Text instructions, Text last, Text best, Button play, Button sound) MenuPage(SceneObject menu, Flowchart flowchart)
+    {
+        var gold = DesertoArt.Gold;
+        // Menu page
+        ScreenKit.Dim(menu, 0.62f, false, DimTint);
+        var title = UiFactory.Label(menu, "Title", "DESERTO", 104, new Vector2(0.5f, 1f), new Vector2(0, -105), new Vector2(900, 120));
+        title.color = gold;
+        title.shadowColor = Color.Hex("#00000099");
+        UiFactory.Label(menu, "Subtitle", "Incubo B · le gocce nei camion", 30, new Vector2(0.5f, 1f), new Vector2(0, -178), new Vector2(900, 40)).color = Color.Hex("#f3e6ff");
+        var instructions = UiFactory.Label(menu, "Istruzioni", Instructions, 25, new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(880, 130));
+        instructions.color = Color.Hex("#e6dcff");
+        var tempo = UiFactory.Label(menu, "Tempo", "", 28, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(900, 40));
+        tempo.color = Color.Hex("#ff9fb8");
+        tempo.gameObject.AddComponent<MainMenuUpdate>();
+        var last = UiFactory.Label(menu, "LastScore", "LAST SCORE: 0", 26, new Vector2(0.5f, 0.5f), new Vector2(-200, -80), new Vector2(380, 36));
+        var best = UiFactory.Label(menu, "BestScore", "BEST SCORE: 0", 26, new Vector2(0.5f, 0.5f), new Vector2(200, -80), new Vector2(380, 36));
+        best.color = gold;
+        var playBtn = UiFactory.Button(menu, "PlayButton", "Gioca", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(320, 84), Color.Hex("#2a9d8f"), 38);
+        var menuSoundBtn = UiFactory.Button(menu, "SoundButton", "", new Vector2(1f, 1f), new Vector2(-60, -60), new Vector2(80, 80));
+        var exitBtn = UiFactory.Button(menu, "EsciButton", "Esci", new Vector2(0f, 1f), new Vector2(100, -60), new Vector2(150, 64));
+        exitBtn.BindBlock(flowchart, NightContract.ExitBlock);
+        return (instructions, last, best, playBtn, menuSoundBtn);
+    }
+
+    /// <summary>The info bar, the pause button, the combo bar and the hold hint; nothing here covers the field.</summary>
+    static (Button pause, Slider combo, Text comboLabel, Text hint) PlayPage(SceneObject gameplay)
+    {
+        var infoBar = UiFactory.Element(gameplay, "GamePlayInfoBar", new Vector2(0f, 1f), new Vector2(125, -45), new Vector2(210, 70));
+        var infoBg = infoBar.AddComponent<Image>();
+        infoBg.color = Color.Hex("#0b0a24aa");
+        infoBg.cornerRadius = 12f;
+        infoBg.raycastTarget = false;
+        var infoCanvas = infoBar.CreateChild("Canvas");
+        infoCanvas.AddComponent<RectTransform>().Stretch();
+        var infoTempo = infoCanvas.CreateChild("Tempo");
+        infoTempo.AddComponent<RectTransform>().Stretch(4);
+        var infoText = infoTempo.AddComponent<Text>();
+        infoText.text = "Tempo\n00:00:00";
+        infoText.fontSize = 24;
+        infoText.color = Color.Hex("#ff9fb8");
+
+        var pauseBtn = UiFactory.Button(gameplay, "PauseButton", "II", new Vector2(1f, 1f), new Vector2(-60, -50), new Vector2(76, 64));
+        var combo = BuildComboSlider(gameplay, out var comboLabel);
+        var hint = UiFactory.Label(gameplay, "PressHint", "Tieni premuto per aprire la paratoia", 34, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(900, 50));
+        hint.shadowColor = Color.Hex("#000000aa");
+        return (pauseBtn, combo, comboLabel, hint);
+    }
+
+    /// <summary>The failed, passed and pause panels.</summary>
+    static (SceneObject over, Button retry, Button overMenu, SceneObject passed, Button resume, Button pauseMenu, Button pauseSound)
+        Panels(SceneObject gameplay, SceneObject pause, Flowchart flowchart)
+    {
+        var gold = DesertoArt.Gold;
+        // Failed panel
+        var over = Panel(gameplay, "GameOver");
+        UiFactory.Label(over, "OverTitle", "Incubo non superato", 60, new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(900, 80)).color = Color.Hex("#ff6b8a");
+        UiFactory.Label(over, "Punteggi", "", 32, new Vector2(0.5f, 0.5f), new Vector2(0, 50), new Vector2(900, 110));
+        var retryBtn = UiFactory.Button(over, "RetryButton", "Riprova", new Vector2(0.5f, 0.5f), new Vector2(-170, -120), new Vector2(300, 72), Color.Hex("#2a9d8f"));
+        var overMenuBtn = UiFactory.Button(over, "OverMenuButton", "Menu", new Vector2(0.5f, 0.5f), new Vector2(170, -120), new Vector2(300, 72));
+
+        // Passed panel
+        var passed = Panel(gameplay, "LivelloSuperato");
+        UiFactory.Label(passed, "PassedTitle", "Incubo superato!", 64, new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(900, 80)).color = Color.Hex("#06d6a0");
+        UiFactory.Label(passed, "punteggioFinale", "", 32, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(900, 150));
+        var goOnBtn = UiFactory.Button(passed, "ContinuaButton", "Continua", new Vector2(0.5f, 0.5f), new Vector2(0, -130), new Vector2(340, 78), Color.Hex("#2a9d8f"));
+        goOnBtn.BindBlock(flowchart, NightContract.WinBlock);
+
+        // Pause panel
+        ScreenKit.Dim(pause, 0.72f, true, DimTint);
+        UiFactory.Label(pause, "PauseTitle", "Pausa", 72, new Vector2(0.5f, 0.5f), new Vector2(0, 140), new Vector2(600, 90)).color = gold;
+        var resumeBtn = UiFactory.Button(pause, "ResumeButton", "Riprendi", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(300, 70), Color.Hex("#2a9d8f"));
+        var pauseMenuBtn = UiFactory.Button(pause, "PauseMenuButton", "Menu", new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(300, 70));
+        var pauseSoundBtn = UiFactory.Button(pause, "PauseSoundButton", "", new Vector2(0.5f, 0.5f), new Vector2(0, -165), new Vector2(80, 80));
+        return (over, retryBtn, overMenuBtn, passed, resumeBtn, pauseMenuBtn, pauseSoundBtn);
+    }
+
+    /// <summary>The full-screen fade, above everything.</summary>
+    static Image Fade(Nox.Platform.Core.Game game)
+    {
+        // Fade above everything
+        var fadeCanvas = UiFactory.Canvas(game, "FadeCanvas", 100);
+        var fade = UiFactory.Image(fadeCanvas, "Fade", new Color(0, 0, 0, 0), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        fade.rectTransform.Stretch();
+        fade.gameObject.SetActive(false);
+        return fade;
+    }
+
+    static AudioSource Sounds(World w, DesertoSounds sounds)
+    {
+        // ---- sounds ----
+        Sound(w, "ButtonSound", sounds.Button);
+        Sound(w, "GameOverSound", sounds.GameOver);
+        var collect = Sound(w, "BallCollectSound", sounds.BallCollect);
+        Sound(w, "LevelUpSound", sounds.LevelUp);
+        Sound(w, "ComboMultiplierSound", sounds.ComboMultiplier);
+        Sound(w, "ComboFailSound", sounds.ComboFail);
+        Sound(w, "LevelPassedSound", sounds.LevelPassed);
+        return collect;
     }
 
     static void BuildReservoir(World w, out SceneObject leftGate, out SceneObject rightGate)
@@ -423,25 +466,13 @@ public sealed class DesertoScene : IContentModule
         return src;
     }
 
-    static SceneObject Page(SceneObject canvas, string name)
-    {
-        var o = canvas.CreateChild(name);
-        o.AddComponent<RectTransform>().Stretch();
-        return o;
-    }
+    /// <summary>The tint of the shades over the desert.</summary>
+    static readonly Color DimTint = new(0.04f, 0.03f, 0.12f, 1f);
 
     static SceneObject Panel(SceneObject parent, string name)
     {
-        var o = Page(parent, name);
-        Dim(o, 0.72f, blocks: true);
+        var o = ScreenKit.Page(parent, name);
+        ScreenKit.Dim(o, 0.72f, true, DimTint);
         return o;
-    }
-
-    /// <summary>A full-page shade; one that blocks keeps a finger on the panel from opening the gate.</summary>
-    static void Dim(SceneObject page, float alpha, bool blocks)
-    {
-        var img = UiFactory.Image(page, "Dim", new Color(0.04f, 0.03f, 0.12f, alpha), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        img.rectTransform.Stretch();
-        img.raycastTarget = blocks;
     }
 }

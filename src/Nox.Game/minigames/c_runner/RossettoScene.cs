@@ -55,7 +55,23 @@ public sealed class RossettoScene : IContentModule
         flowchart.Load(FlowchartParser.ParseEmbedded(typeof(RossettoScene).Assembly, FlowchartFile));
         flowObj.AddComponent<DestroyOnExit>();
 
-        // ---- sounds (all under "Sound", which the sound switch silences) ----
+        var (soundObj, gameMusic) = Sounds(w, sounds);
+
+        // ---- the night share first, so the pages find the target when they start ----
+        var gmObj = w.Create("GameManager");
+        gmObj.AddComponent<NOX_Playtime>();
+        gmObj.AddComponent<MainMenuUpdate>();
+        var vars = gmObj.AddComponent<Vars>();
+        vars.NOXFlowchart = flowchart;
+
+        var cam = Backdrop(w);
+        var (square, runner) = Runner(w, cam);
+        Interface(game, flowchart, vars, square, runner, soundObj, gameMusic);
+    }
+
+    /// <summary>The sounds, all under "Sound", which the sound switch silences.</summary>
+    static (SceneObject sound, AudioSource gameMusic) Sounds(World w, RossettoSounds sounds)
+    {
         var audioObj = w.Create("AudioManager");
         var soundObj = audioObj.CreateChild("Sound");
         AudioSource Source(string name, AudioClip clip, bool loop = false)
@@ -71,15 +87,12 @@ public sealed class RossettoScene : IContentModule
         Source("gameWin", sounds.GameWin);
         Source("MusicMenu", sounds.MenuMusic, loop: true);
         var gameMusic = Source("MusicGame", sounds.GameMusic, loop: true);
+        return (soundObj, gameMusic);
+    }
 
-        // ---- the night share first, so the pages find the target when they start ----
-        var gmObj = w.Create("GameManager");
-        gmObj.AddComponent<NOX_Playtime>();
-        gmObj.AddComponent<MainMenuUpdate>();
-        var vars = gmObj.AddComponent<Vars>();
-        vars.NOXFlowchart = flowchart;
-
-        // ---- world ----
+    /// <summary>The camera with the sky and the lanes, and the scrolling skyline and track.</summary>
+    static SceneObject Backdrop(World w)
+    {
         var cam = w.Create("Main Camera", new Vector3(0, 0, -10));
         cam.tag = "MainCamera";
         var camera = cam.AddComponent<Camera>();
@@ -109,7 +122,12 @@ public sealed class RossettoScene : IContentModule
             s.span = 2 * RossettoArt.TrackTile;
             s.offset = i * RossettoArt.TrackTile;
         }
+        return cam;
+    }
 
+    /// <summary>The runner "square", followed by the camera.</summary>
+    static (SceneObject square, PlayerMovement runner) Runner(World w, SceneObject cam)
+    {
         var square = w.Create("square", new Vector3(-3f, PlayerMovement.UpperY, 0));
         var sr = square.AddComponent<SpriteRenderer>();
         sr.sprite = RossettoArt.Runner();
@@ -125,7 +143,12 @@ public sealed class RossettoScene : IContentModule
         runner.rb = rb;
         runner.enabled = false;
         cam.AddComponent<CameraFollow>().square = square;
+        return (square, runner);
+    }
 
+    static void Interface(Nox.Platform.Core.Game game, Flowchart flowchart, Vars vars, SceneObject square, PlayerMovement runner,
+        SceneObject soundObj, AudioSource gameMusic)
+    {
         // ---- interface ----
         var canvas = UiFactory.Canvas(game);
         var menu = MenuPage.Build(canvas, flowchart, Look, "ROSSETTO", "Incubo C · la corsa del rossetto", Instructions, new Vector2(900, 600));

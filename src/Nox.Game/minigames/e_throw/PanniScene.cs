@@ -185,151 +185,25 @@ public sealed class PanniScene : IContentModule
         RegisterTemplates(game);
         var w = game.World;
         var art = game.GetService(_ => new PanniPictures());
-        var sounds = game.GetService(_ => new PanniSounds());
 
         var flowObj = w.Create("E_Flowchart");
         var flowchart = flowObj.AddComponent<Flowchart>();
         flowchart.Load(FlowchartParser.ParseEmbedded(typeof(PanniScene).Assembly, FlowchartFile));
         flowObj.AddComponent<DestroyOnExit>();
 
-        // ---- camera and field ----
-        var cam = w.Create("Main Camera", MenuSelect.CameraStart);
-        cam.tag = "MainCamera";
-        var camera = cam.AddComponent<Camera>();
-        camera.orthographicSize = CameraSize;
-        camera.backgroundColor = Color.Hex("#0b0a24");
-        var follow = cam.AddComponent<CameraFollow>();
-        follow.enabled = false;
-        cam.AddComponent<NOX.NightmaresRoutines>();
-        var culling = cam.AddComponent<FieldCulling>();
-        var sky = cam.CreateChild("sky", new Vector3(0, 0, 200));
-        var skyRenderer = sky.AddComponent<SpriteRenderer>();
-        skyRenderer.sprite = art.Sky;
-        skyRenderer.sortingOrder = -20;
-        sky.transform.localScale = new Vector3(CameraSize / 10f * 1.6f, CameraSize / 10f * 1.6f, 1f);
-
-        var firstBackground = w.Create("background0", new Vector3(0, 5f, 100f));
-        BuildBackground(firstBackground, art, "Untagged");
-
-        var ground1 = w.Create("ground1", new Vector3(-PanniArt.GroundWidth, -6f, 0f));
-        BuildGround(ground1, art, "Untagged");
-        // Ground far to the left, so a bomb flung backwards still lands.
-        const float stretch = 400f;
-        var behind = ground1.CreateChild("groundBehind", new Vector3(-PanniArt.GroundWidth / 2f - stretch / 2f, 0f, 0f));
-        var bsr = behind.AddComponent<SpriteRenderer>();
-        bsr.sprite = PanniArt.GroundStretch(stretch + 0.1f);
-        bsr.sortingOrder = 1;
-        var behindArea = behind.AddComponent<BoxCollider2D>();
-        behindArea.isTrigger = true;
-        behindArea.size = new Vector2(stretch, 8f);
-        behindArea.offset = new Vector2(0, -3f);
-        MinimumLine(w, ground1);
-        var ground2 = w.Create("ground2", new Vector3(0f, -6f, 0f));
-        BuildGround(ground2, art, "Untagged");
-        SpawnPrefabs.Mirror(ground2, true);
-
-        // ---- sound ----
-        var sound = w.Create("sound");
-        AudioSource Source(string name, AudioClip clip, float volume = 1f, bool loop = false)
-        {
-            var s = sound.CreateChild(name).AddComponent<AudioSource>();
-            s.clip = clip;
-            s.loop = loop;
-            s.volume = volume;
-            return s;
-        }
-        Source("MusicMenu", sounds.MenuMusic, loop: true);
-        Source("MusicGame", sounds.GameMusic, loop: true);
-        Source("buttonClick", sounds.ButtonClick);
-        Source("bombDrop", sounds.BombDrop);
-        Source("bombExplosion", sounds.BombExplosion);
-        Source("throwPassed", sounds.ThrowPassed);
-        Source("throwFailed", sounds.ThrowFailed);
+        var (ground1, ground2, firstBackground, culling) = Field(w, art);
+        Sounds(w, game.GetService(_ => new PanniSounds()));
 
         // ---- interface ----
         var canvas = UiFactory.Canvas(game);
         var over = canvas.AddComponent<GameOver>();
         over.enabled = false;
-
-        var distancePanel = UiFactory.Element(canvas, "distanceText", new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(900, 58));
-        var distanceBack = distancePanel.AddComponent<Image>();
-        distanceBack.color = Color.Hex("#14122bb3");
-        distanceBack.cornerRadius = 16f;
-        distanceBack.raycastTarget = false;
-        var distanceLabel = UiFactory.Label(distancePanel, "distanceUI", "Distanza 0 m", 26, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880, 50));
-        distanceLabel.color = PanniArt.Gold;
-        distanceLabel.wrap = false;
-        distancePanel.SetActive(false);
-
-        // Menu page
-        var mainUI = Page(canvas, "mainUI");
-        Dim(mainUI, 0.55f);
-        var title = UiFactory.Label(mainUI, "Titolo", "PANNI", 104, new Vector2(0.5f, 1f), new Vector2(0, -105), new Vector2(900, 120));
-        title.color = PanniArt.Gold;
-        title.shadowColor = Color.Hex("#00000099");
-        UiFactory.Label(mainUI, "Sottotitolo", "Incubo E · il lancio della bomba", 30, new Vector2(0.5f, 1f), new Vector2(0, -185), new Vector2(900, 40)).color = PanniArt.Paper;
-        var instructions = UiFactory.Label(mainUI, "Istruzioni", Instructions, 26, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(900, 130));
-        instructions.color = Color.Hex("#e0e0ff");
-        var goal = UiFactory.Label(mainUI, "Obiettivo", "", 26, new Vector2(0.5f, 0.5f), new Vector2(0, -25), new Vector2(1000, 36));
-        goal.color = Color.Hex("#bdb2ff");
-        var tempo = UiFactory.Label(mainUI, "Tempo", "", 28, new Vector2(0.5f, 0.5f), new Vector2(0, -75), new Vector2(900, 40));
-        tempo.color = Color.Hex("#ff9fb8");
-        var playBtn = UiFactory.Button(mainUI, "playButton", "Gioca", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(320, 86), Color.Hex("#2a9d8f"), 40);
-        var exitBtn = UiFactory.Button(mainUI, "exitButton", "Esci", new Vector2(0f, 1f), new Vector2(100, -60), new Vector2(150, 64));
-        var soundBtn = UiFactory.Button(mainUI, "soundButton", "", new Vector2(1f, 1f), new Vector2(-60, -60), new Vector2(80, 80));
-        var soundIconObj = soundBtn.gameObject.CreateChild("Icon");
-        soundIconObj.AddComponent<RectTransform>().Stretch(14);
-        var soundIcon = soundIconObj.AddComponent<Image>();
-        soundIcon.sprite = art.SoundOn;
-        soundIcon.raycastTarget = false;
-
-        // Play page
-        var gameUI = Page(canvas, "gameUI");
-        var playTempo = UiFactory.Label(gameUI, "Tempo", "", 22, new Vector2(0f, 1f), new Vector2(230, -110), new Vector2(440, 30), TextAlign.MiddleLeft);
-        playTempo.color = Color.Hex("#ff9fb8");
-        var score = UiFactory.Label(gameUI, "Punteggio", "Punti: 0", 30, new Vector2(0f, 1f), new Vector2(230, -75), new Vector2(440, 40), TextAlign.MiddleLeft);
-        score.color = PanniArt.Paper;
-        score.shadowColor = Color.Hex("#00000099");
-        var pauseBtn = UiFactory.Button(gameUI, "pauseButton", "II", new Vector2(1f, 1f), new Vector2(-60, -50), new Vector2(76, 64));
-        var hint = UiFactory.Label(gameUI, "Suggerimento", "Afferra la bomba, trascinala e lasciala andare con uno scatto", 30,
-            new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(1100, 44));
-        hint.color = Color.Hex("#ffffffdd");
-        hint.shadowColor = Color.Hex("#00000099");
-
-        var result = UiFactory.Element(gameUI, "gameOverMenu", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(760, 440));
-        var card = result.AddComponent<Image>();
-        card.color = Color.Hex("#1d1f3af2");
-        card.cornerRadius = 26f;
-        card.outlineColor = PanniArt.Gold.WithAlpha(0.7f);
-        card.outlineWidth = 3f;
-        var titolo = UiFactory.Label(result, "titolo", "", 40, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(720, 60));
-        titolo.color = PanniArt.Gold;
-        UiFactory.Label(result, "testo", "", 28, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(700, 170)).color = PanniArt.Paper;
-        var controls = UiFactory.Element(result, "controls", new Vector2(0.5f, 0f), new Vector2(0, 95), new Vector2(720, 150));
-        var nextBtn = UiFactory.Button(controls, "next", "Prossimo lancio", new Vector2(0.5f, 1f), new Vector2(0, -38), new Vector2(360, 70), Color.Hex("#2a9d8f"), 30);
-        var winBtn = UiFactory.Button(controls, "winGame", "Incubo superato!", new Vector2(0.5f, 1f), new Vector2(0, -38), new Vector2(360, 70), Color.Hex("#e9a23b"), 30);
-        winBtn.gameObject.SetActive(false);
-        var again = UiFactory.Button(controls, "restart", "Ricomincia", new Vector2(0.5f, 0f), new Vector2(-120, 35), new Vector2(220, 58), fontSize: 24);
-        var toMenu = UiFactory.Button(controls, "menu", "Menu", new Vector2(0.5f, 0f), new Vector2(120, 35), new Vector2(220, 58), fontSize: 24);
-        result.transform.localScale = new Vector3(0f, 0f, 1f);
-        result.SetActive(false);
+        var (distancePanel, distanceLabel) = DistanceLabel(canvas);
+        var (mainUI, instructions, goal, playBtn, exitBtn, soundBtn, soundIcon) = MenuPage(canvas, art);
+        var (gameUI, score, pauseBtn, hint, result, nextBtn, winBtn, again, toMenu) = PlayPage(canvas);
         over.gameOverGUI = result;
-        gameUI.SetActive(false);
-
-        // Pause panel
-        var pauseGUI = Page(canvas, "pauseGUI");
-        Dim(pauseGUI, 0.7f, blocks: true);
-        UiFactory.Label(pauseGUI, "PausaTitolo", "Pausa", 72, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(600, 90)).color = PanniArt.Gold;
-        var resumeBtn = UiFactory.Button(pauseGUI, "resumeButton", "Riprendi", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(320, 70), Color.Hex("#2a9d8f"));
-        var restartBtn = UiFactory.Button(pauseGUI, "restartButton", "Ricomincia la serie", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(320, 70));
-        var pauseMenuBtn = UiFactory.Button(pauseGUI, "menuButton", "Menu", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(320, 70));
-        pauseGUI.SetActive(false);
-
-        // The fade covers everything, interface included.
-        var fadeCanvas = UiFactory.Canvas(game, "FadeCanvas", order: 50);
-        var fade = UiFactory.Image(fadeCanvas, "transparencyImage", new Color(0, 0, 0, 0), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        fade.rectTransform.Stretch();
-        fade.raycastTarget = false;
+        var (pauseGUI, resumeBtn, restartBtn, pauseMenuBtn) = PausePage(canvas);
+        var fade = Fade(game);
 
         // ---- managers ----
         var manager = w.Create("GameManager");
@@ -376,17 +250,172 @@ public sealed class PanniScene : IContentModule
         toMenu.Bind(menu, nameof(MenuSelect.exit));
     }
 
-    static SceneObject Page(SceneObject canvas, string name)
+    /// <summary>The camera that chases the bomb, the sky, the first background and the first two ground pieces.</summary>
+    static (SceneObject ground1, SceneObject ground2, SceneObject firstBackground, FieldCulling culling) Field(World w, PanniPictures art)
     {
-        var o = canvas.CreateChild(name);
-        o.AddComponent<RectTransform>().Stretch();
-        return o;
+        // ---- camera and field ----
+        var cam = w.Create("Main Camera", MenuSelect.CameraStart);
+        cam.tag = "MainCamera";
+        var camera = cam.AddComponent<Camera>();
+        camera.orthographicSize = CameraSize;
+        camera.backgroundColor = Color.Hex("#0b0a24");
+        var follow = cam.AddComponent<CameraFollow>();
+        follow.enabled = false;
+        cam.AddComponent<NOX.NightmaresRoutines>();
+        var culling = cam.AddComponent<FieldCulling>();
+        var sky = cam.CreateChild("sky", new Vector3(0, 0, 200));
+        var skyRenderer = sky.AddComponent<SpriteRenderer>();
+        skyRenderer.sprite = art.Sky;
+        skyRenderer.sortingOrder = -20;
+        sky.transform.localScale = new Vector3(CameraSize / 10f * 1.6f, CameraSize / 10f * 1.6f, 1f);
+
+        var firstBackground = w.Create("background0", new Vector3(0, 5f, 100f));
+        BuildBackground(firstBackground, art, "Untagged");
+
+        var ground1 = w.Create("ground1", new Vector3(-PanniArt.GroundWidth, -6f, 0f));
+        BuildGround(ground1, art, "Untagged");
+        // Ground far to the left, so a bomb flung backwards still lands.
+        const float stretch = 400f;
+        var behind = ground1.CreateChild("groundBehind", new Vector3(-PanniArt.GroundWidth / 2f - stretch / 2f, 0f, 0f));
+        var bsr = behind.AddComponent<SpriteRenderer>();
+        bsr.sprite = PanniArt.GroundStretch(stretch + 0.1f);
+        bsr.sortingOrder = 1;
+        var behindArea = behind.AddComponent<BoxCollider2D>();
+        behindArea.isTrigger = true;
+        behindArea.size = new Vector2(stretch, 8f);
+        behindArea.offset = new Vector2(0, -3f);
+        MinimumLine(w, ground1);
+        var ground2 = w.Create("ground2", new Vector3(0f, -6f, 0f));
+        BuildGround(ground2, art, "Untagged");
+        SpawnPrefabs.Mirror(ground2, true);
+        return (ground1, ground2, firstBackground, culling);
     }
 
-    static void Dim(SceneObject page, float alpha, bool blocks = false)
+    /// <summary>The sounds, all under "sound", which the sound switch silences.</summary>
+    static void Sounds(World w, PanniSounds sounds)
     {
-        var img = UiFactory.Image(page, "Dim", new Color(0.04f, 0.02f, 0.1f, alpha), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        img.rectTransform.Stretch();
-        img.raycastTarget = blocks;
+        // ---- sound ----
+        var sound = w.Create("sound");
+        AudioSource Source(string name, AudioClip clip, float volume = 1f, bool loop = false)
+        {
+            var s = sound.CreateChild(name).AddComponent<AudioSource>();
+            s.clip = clip;
+            s.loop = loop;
+            s.volume = volume;
+            return s;
+        }
+        Source("MusicMenu", sounds.MenuMusic, loop: true);
+        Source("MusicGame", sounds.GameMusic, loop: true);
+        Source("buttonClick", sounds.ButtonClick);
+        Source("bombDrop", sounds.BombDrop);
+        Source("bombExplosion", sounds.BombExplosion);
+        Source("throwPassed", sounds.ThrowPassed);
+        Source("throwFailed", sounds.ThrowFailed);
     }
+
+    /// <summary>The distance reading at the top of the screen, shown during play.</summary>
+    static (SceneObject panel, Text label) DistanceLabel(SceneObject canvas)
+    {
+        var distancePanel = UiFactory.Element(canvas, "distanceText", new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(900, 58));
+        var distanceBack = distancePanel.AddComponent<Image>();
+        distanceBack.color = Color.Hex("#14122bb3");
+        distanceBack.cornerRadius = 16f;
+        distanceBack.raycastTarget = false;
+        var distanceLabel = UiFactory.Label(distancePanel, "distanceUI", "Distanza 0 m", 26, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880, 50));
+        distanceLabel.color = PanniArt.Gold;
+        distanceLabel.wrap = false;
+        distancePanel.SetActive(false);
+        return (distancePanel, distanceLabel);
+    }
+
+    static (SceneObject page, Text instructions, Text goal, Button play, Button exit, Button sound, Image soundIcon) MenuPage(SceneObject canvas, PanniPictures art)
+    {
+        // Menu page
+        var mainUI = ScreenKit.Page(canvas, "mainUI");
+        ScreenKit.Dim(mainUI, 0.55f, tint: DimTint);
+        var title = UiFactory.Label(mainUI, "Titolo", "PANNI", 104, new Vector2(0.5f, 1f), new Vector2(0, -105), new Vector2(900, 120));
+        title.color = PanniArt.Gold;
+        title.shadowColor = Color.Hex("#00000099");
+        UiFactory.Label(mainUI, "Sottotitolo", "Incubo E · il lancio della bomba", 30, new Vector2(0.5f, 1f), new Vector2(0, -185), new Vector2(900, 40)).color = PanniArt.Paper;
+        var instructions = UiFactory.Label(mainUI, "Istruzioni", Instructions, 26, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(900, 130));
+        instructions.color = Color.Hex("#e0e0ff");
+        var goal = UiFactory.Label(mainUI, "Obiettivo", "", 26, new Vector2(0.5f, 0.5f), new Vector2(0, -25), new Vector2(1000, 36));
+        goal.color = Color.Hex("#bdb2ff");
+        var tempo = UiFactory.Label(mainUI, "Tempo", "", 28, new Vector2(0.5f, 0.5f), new Vector2(0, -75), new Vector2(900, 40));
+        tempo.color = Color.Hex("#ff9fb8");
+        var playBtn = UiFactory.Button(mainUI, "playButton", "Gioca", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(320, 86), Color.Hex("#2a9d8f"), 40);
+        var exitBtn = UiFactory.Button(mainUI, "exitButton", "Esci", new Vector2(0f, 1f), new Vector2(100, -60), new Vector2(150, 64));
+        var soundBtn = UiFactory.Button(mainUI, "soundButton", "", new Vector2(1f, 1f), new Vector2(-60, -60), new Vector2(80, 80));
+        var soundIconObj = soundBtn.gameObject.CreateChild("Icon");
+        soundIconObj.AddComponent<RectTransform>().Stretch(14);
+        var soundIcon = soundIconObj.AddComponent<Image>();
+        soundIcon.sprite = art.SoundOn;
+        soundIcon.raycastTarget = false;
+        return (mainUI, instructions, goal, playBtn, exitBtn, soundBtn, soundIcon);
+    }
+
+    /// <summary>The score, the countdown, the pause button, the hint and the result panel of a throw.</summary>
+    static (SceneObject page, Text score, Button pause, Text hint, SceneObject result, Button next, Button win, Button again, Button toMenu)
+        PlayPage(SceneObject canvas)
+    {
+        // Play page
+        var gameUI = ScreenKit.Page(canvas, "gameUI");
+        var playTempo = UiFactory.Label(gameUI, "Tempo", "", 22, new Vector2(0f, 1f), new Vector2(230, -110), new Vector2(440, 30), TextAlign.MiddleLeft);
+        playTempo.color = Color.Hex("#ff9fb8");
+        var score = UiFactory.Label(gameUI, "Punteggio", "Punti: 0", 30, new Vector2(0f, 1f), new Vector2(230, -75), new Vector2(440, 40), TextAlign.MiddleLeft);
+        score.color = PanniArt.Paper;
+        score.shadowColor = Color.Hex("#00000099");
+        var pauseBtn = UiFactory.Button(gameUI, "pauseButton", "II", new Vector2(1f, 1f), new Vector2(-60, -50), new Vector2(76, 64));
+        var hint = UiFactory.Label(gameUI, "Suggerimento", "Afferra la bomba, trascinala e lasciala andare con uno scatto", 30,
+            new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(1100, 44));
+        hint.color = Color.Hex("#ffffffdd");
+        hint.shadowColor = Color.Hex("#00000099");
+
+        var result = UiFactory.Element(gameUI, "gameOverMenu", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(760, 440));
+        var card = result.AddComponent<Image>();
+        card.color = Color.Hex("#1d1f3af2");
+        card.cornerRadius = 26f;
+        card.outlineColor = PanniArt.Gold.WithAlpha(0.7f);
+        card.outlineWidth = 3f;
+        var titolo = UiFactory.Label(result, "titolo", "", 40, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(720, 60));
+        titolo.color = PanniArt.Gold;
+        UiFactory.Label(result, "testo", "", 28, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(700, 170)).color = PanniArt.Paper;
+        var controls = UiFactory.Element(result, "controls", new Vector2(0.5f, 0f), new Vector2(0, 95), new Vector2(720, 150));
+        var nextBtn = UiFactory.Button(controls, "next", "Prossimo lancio", new Vector2(0.5f, 1f), new Vector2(0, -38), new Vector2(360, 70), Color.Hex("#2a9d8f"), 30);
+        var winBtn = UiFactory.Button(controls, "winGame", "Incubo superato!", new Vector2(0.5f, 1f), new Vector2(0, -38), new Vector2(360, 70), Color.Hex("#e9a23b"), 30);
+        winBtn.gameObject.SetActive(false);
+        var again = UiFactory.Button(controls, "restart", "Ricomincia", new Vector2(0.5f, 0f), new Vector2(-120, 35), new Vector2(220, 58), fontSize: 24);
+        var toMenu = UiFactory.Button(controls, "menu", "Menu", new Vector2(0.5f, 0f), new Vector2(120, 35), new Vector2(220, 58), fontSize: 24);
+        result.transform.localScale = new Vector3(0f, 0f, 1f);
+        result.SetActive(false);
+        gameUI.SetActive(false);
+        return (gameUI, score, pauseBtn, hint, result, nextBtn, winBtn, again, toMenu);
+    }
+
+    static (SceneObject page, Button resume, Button restart, Button toMenu) PausePage(SceneObject canvas)
+    {
+        // Pause panel
+        var pauseGUI = ScreenKit.Page(canvas, "pauseGUI");
+        ScreenKit.Dim(pauseGUI, 0.7f, true, DimTint);
+        UiFactory.Label(pauseGUI, "PausaTitolo", "Pausa", 72, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(600, 90)).color = PanniArt.Gold;
+        var resumeBtn = UiFactory.Button(pauseGUI, "resumeButton", "Riprendi", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(320, 70), Color.Hex("#2a9d8f"));
+        var restartBtn = UiFactory.Button(pauseGUI, "restartButton", "Ricomincia la serie", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(320, 70));
+        var pauseMenuBtn = UiFactory.Button(pauseGUI, "menuButton", "Menu", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(320, 70));
+        pauseGUI.SetActive(false);
+        return (pauseGUI, resumeBtn, restartBtn, pauseMenuBtn);
+    }
+
+    /// <summary>The fade, which covers everything, interface included.</summary>
+    static Image Fade(Nox.Platform.Core.Game game)
+    {
+        // The fade covers everything, interface included.
+        var fadeCanvas = UiFactory.Canvas(game, "FadeCanvas", order: 50);
+        var fade = UiFactory.Image(fadeCanvas, "transparencyImage", new Color(0, 0, 0, 0), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        fade.rectTransform.Stretch();
+        fade.raycastTarget = false;
+        return fade;
+    }
+
+    /// <summary>The tint of the shades over the field.</summary>
+    static readonly Color DimTint = new(0.04f, 0.02f, 0.1f, 1f);
 }
