@@ -131,6 +131,27 @@ public class MainMenuTests
         finally { Directory.Delete(dir, true); }
     }
 
+    [Theory]
+    [InlineData("{\"BestScore\": {\"int\": 7}, \"Speed\": {\"float\": 1e39}}", "Una parte dei progressi salvati era danneggiata")]
+    [InlineData("{\"BestScore\": {\"int\": 7}, \"Best", "Una parte dei progressi salvati era danneggiata")]
+    [InlineData("garbage", "I progressi salvati erano danneggiati")]
+    public void The_main_menu_tells_the_player_when_saved_progress_was_set_aside(string prefs, string notice)
+    {
+        string dir = Directory.CreateTempSubdirectory("nox-notice-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "prefs.json"), prefs);
+            using var host = Menu(dataDir: dir);
+            host.Step();
+            Assert.Contains(notice, host.TextOf("AvvisoProgressi"));
+            Assert.Contains(".corrupt-", host.TextOf("AvvisoProgressi"));
+            using var clean = Menu();
+            clean.Step();
+            Assert.Equal("", clean.TextOf("AvvisoProgressi"));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     [Fact]
     public void The_chosen_difficulty_is_shown()
     {

@@ -79,6 +79,8 @@ internal static class MainMenuScene
         ScreenKit.Label(canvas, "StatoAccesso", "", 24, new Vector2(-330, -95), new Vector2(560, 40)).truncate = true;
         ScreenKit.Label(canvas, "NottataInfo", "", 22, new Vector2(-330, -135), new Vector2(560, 40), ScreenKit.Gold);
         ScreenKit.Label(canvas, "ModoGioco", "", 19, new Vector2(-330, -300), new Vector2(560, 34), ScreenKit.Muted);
+        ScreenKit.Label(canvas, "AvvisoProgressi", "", 19, new Vector2(-330, -218), new Vector2(560, 110), ScreenKit.Gold)
+            .gameObject.AddComponent<Platform.Storage.StoreNoticeText>();
     }
 
     static void BuildMenu(SceneObject canvas, Flowchart flow, NOXExtraMethods extra)
