@@ -179,4 +179,44 @@ public class MainMenuTests
         for (int i = 0; i < 20; i++) { client.WaitIdle(TimeSpan.FromSeconds(5)); host.Step(); }
         Assert.Equal(saves, svc.Received.Count(r => r.Path == "/api/save_game/"));
     }
+
+    [Theory]
+    [InlineData("RegistratiButton", "https://nox.example/accounts/signup/")]
+    [InlineData("ClassificaButton", "https://nox.example/classifica/")]
+    public void With_no_browser_the_service_pages_show_their_address_to_open_by_hand(string button, string address)
+    {
+        using var host = Menu(settings: new Dictionary<string, string?> { ["Nox:ServiceBaseUrl"] = "https://nox.example/" });
+        host.Urls.HasBrowser = false;
+        host.Click(button);
+        Assert.NotNull(host.Find("PaginaNonApertaForm"));
+        Assert.Equal(address, host.TextOf("PaginaNonApertaForm/Pannello/Indirizzo"));
+        host.Click("PaginaNonApertaForm/Pannello/ChiudiButton");
+        Assert.Null(host.Find("PaginaNonApertaForm"));
+    }
+
+    [Fact]
+    public void Offline_the_menu_greets_the_player_by_the_name_typed_at_login()
+    {
+        using var host = Menu();
+        host.Click("AccediButton");
+        host.Click("UsernameInputFieldH");
+        host.Type("Lucia");
+        host.Click("AccediConfermaButton");
+        Assert.Equal("Bentornato, Lucia!", host.TextOf("StatoAccesso"));
+    }
+
+    [Theory]
+    [InlineData("LoginForm", "NomeEtichetta", "UsernameInputFieldH")]
+    [InlineData("LoginForm", "PasswordEtichetta", "PasswordInputFieldH")]
+    [InlineData("ImpostazioniPanel", "SchermoIntero/Etichetta", "VolumeGenerale/Etichetta")]
+    [InlineData("ImpostazioniPanel", "VolumeMusica/Etichetta", "VolumeGenerale/Etichetta")]
+    public void Captions_start_where_what_they_name_starts(string form, string caption, string field)
+    {
+        using var host = Menu();
+        host.Game.World.FindIncludingInactive(form)!.SetActive(true);
+        host.Step();
+        var a = host.Component<RectTransform>(form + "/Pannello/" + caption)!.ScreenRect;
+        var b = host.Component<RectTransform>(form + "/Pannello/" + field)!.ScreenRect;
+        Assert.Equal(b.xMin, a.xMin, 0.5f);
+    }
 }
