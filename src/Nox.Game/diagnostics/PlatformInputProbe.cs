@@ -3,8 +3,9 @@ using Nox.Platform.Core;
 using Nox.Platform.Input;
 using Nox.Platform.Rendering;
 using Nox.Platform.UI;
+using Nox.Game.Content;
 
-namespace Nox.Game.Content;
+namespace Nox.Game.Diagnostics;
 
 /// <summary>
 /// A diagnostic scene for the window's input: a button that counts its clicks and a field whose texts are kept
@@ -15,6 +16,7 @@ public sealed class PlatformInputProbe : IContentModule
     public const string SceneName = "platform-input";
     public const string ClicksKey = "InputProbe.Clicks";
     public const string SubmittedKey = "InputProbe.Submitted";
+    public const string ReadyKey = "InputProbe.Ready";
 
     public int Order => 0;
 
@@ -63,6 +65,7 @@ public sealed class PlatformInputProbe : IContentModule
         public override void Update()
         {
             if (Input.GetKeyDown(KeyCode.Escape)) Application.Quit();
+            PlayerPrefs.SetInt(ReadyKey, 1);
             if (_refocus && field != null) { field.ActivateInputField(); _refocus = false; }
             if (label != null) label.text = $"Clic: {PlayerPrefs.GetInt(ClicksKey)} · Inviato: «{PlayerPrefs.GetString(SubmittedKey)}»";
         }
