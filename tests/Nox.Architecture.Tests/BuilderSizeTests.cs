@@ -11,10 +11,6 @@ public class BuilderSizeTests
     static readonly HashSet<string> NotYetShort = new(StringComparer.Ordinal)
     {
         "src/Nox.Game/minigames/a_football/CalcioScene.cs: Build",
-        "src/Nox.Game/minigames/b_trucks/DesertoScene.cs: Build",
-        "src/Nox.Game/minigames/c_runner/RossettoScene.cs: Build",
-        "src/Nox.Game/minigames/d_stacking/BorsettaScene.cs: Build",
-        "src/Nox.Game/minigames/e_throw/PanniScene.cs: Build",
         "src/Nox.Game/minigames/g_ufo/UfoScenes.cs: BuildMenu",
         "src/Nox.Game/minigames/g_ufo/UfoScenes.cs: BuildLevel",
         "src/Nox.Game/minigames/l_colour/TruccoScene.cs: Build",

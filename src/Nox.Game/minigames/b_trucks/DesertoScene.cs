@@ -132,6 +132,10 @@ public sealed class DesertoScene : IContentModule
         menus.gameOverUI = over;
         menus.LivelloSuperatoUI = passed;
         menus.pauseMenuUI = pause;
+        var pauseControl = canvas.AddComponent<PausePanel>();
+        pauseControl.panel = pause;
+        pauseControl.results.AddRange([over, passed]);
+        menus.pausePanel = pauseControl;
         menus.lastScore = last;
         menus.bestScore = best;
         menus.comboSlider = combo;

@@ -107,6 +107,11 @@ public sealed class BorsettaScene : IContentModule
         ui.gameUI = gameUi;
         ui.pauseButton = pauseBtn.gameObject;
         ui.pauseMenuUI = pause;
+        var pauseControl = gameplay.AddComponent<PausePanel>();
+        pauseControl.panel = pause;
+        pauseControl.pauseButton = pauseBtn.gameObject;
+        pauseControl.results.AddRange([over, win]);
+        ui.pausePanel = pauseControl;
         ui.gameOverUI = over;
         ui.gameWinUI = win;
         ui.score = overScore;

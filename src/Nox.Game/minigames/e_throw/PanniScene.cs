@@ -223,6 +223,11 @@ public sealed class PanniScene : IContentModule
         menu.gameOverGUI = result;
         menu.pauseButton = pauseBtn.gameObject;
         menu.pauseGUI = pauseGUI;
+        var pauseControl = canvas.AddComponent<PausePanel>();
+        pauseControl.panel = pauseGUI;
+        pauseControl.pauseButton = pauseBtn.gameObject;
+        pauseControl.results.Add(result);
+        menu.pausePanel = pauseControl;
         menu.E_Flowchart = flowchart;
         var hud = manager.AddComponent<PanniHud>();
         hud.goalText = goal;

@@ -258,6 +258,9 @@ static class LevelScene
         Button(pcard, "MainMenu", "MENU", Mid, new Vector2(0, -120), new Vector2(320, 64), menus, nameof(Menus.MainMenu));
         pause.SetActive(false);
         menus.pauseUI = pause;
+        var pauseControl = canvas.AddComponent<PausePanel>();
+        pauseControl.panel = pause;
+        menus.pausePanel = pauseControl;
 
         var over = ResultScreen(canvas, "GameOverUI", "OH NO!", "La moneta e la ragazza non si sono incontrate.", "punteggio", "livelliRim");
         Button(over, "Restart", "RIPROVA", Mid, new Vector2(-130, -170), new Vector2(240, 66), menus, nameof(Menus.Restart), Color.Hex("#c8861a"));

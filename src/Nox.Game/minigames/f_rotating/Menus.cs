@@ -30,6 +30,8 @@ public sealed class Menus : Component
     public static void ResetStatics() => superato = 0;
 
     public SceneObject? pauseUI;
+    /// <summary>The pause page and its rule in a level scene; a pause stops and restarts the time through it.</summary>
+    public PausePanel? pausePanel;
     public SceneObject? levelSelectUI, mainMenuUI, statsMenuUI, optionsMenuUI, resetDataConfirmationDialog, soundOnOffText;
     public Text? punteggioMMTXT, livRimMMTXT;
     public Text? punteggioTXT, livRimTXT;
@@ -280,18 +282,29 @@ public sealed class Menus : Component
 
     public void Pause()
     {
+        if (pausePanel != null)
+        {
+            if (!pausePanel.Pause()) return;
+        }
+        else
+        {
+            Time.timeScale = 0f;
+            pauseUI?.SetActive(true);
+        }
         Vars.IsPlaying = false;
         Click();
-        Time.timeScale = 0f;
-        pauseUI?.SetActive(true);
     }
 
     public void Continue()
     {
+        if (pausePanel is { IsPaused: true }) pausePanel.Resume();
+        else
+        {
+            Time.timeScale = 1f;
+            pauseUI?.SetActive(false);
+        }
         Vars.IsPlaying = true;
         Click();
-        Time.timeScale = 1f;
-        pauseUI?.SetActive(false);
     }
 
     public void LevelSelect()
