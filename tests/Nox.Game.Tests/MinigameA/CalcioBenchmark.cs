@@ -22,14 +22,16 @@ public class CalcioBenchmark(ITestOutputHelper output)
         {
             var menus = GetComponent<Menus>()!;
             Goals = Math.Max(Goals, Vars.goals);
-            if (menus.transition!.enabled) return;
+            if (menus.transition!.enabled) { _frame = 0; return; }
             if (Find("MainMenuUI") != null) { menus.PlayAnimation(); Starts++; return; }
             if (Find("GameWinUI") != null) { menus.RestartLevelAnimation(); return; }
-            var shot = LevelData.For(Vars.CurrentLevelNumber).solution;
+            var shot = LevelData.For(Vars.CurrentLevelNumber)!.shot;
             var s = MainCamera!.WorldToScreenPoint(new Vector3(shot.aim, 0f));
             var p = new Vector2(s.X, s.Y);
-            if (_frame % 150 == 0) { Input.Enqueue(InputEvent.Move(p)); Input.Enqueue(InputEvent.Down(p)); Shots++; }
-            if (_frame % 150 == shot.holdFrames) Input.Enqueue(InputEvent.Up(p));
+            // Each level's shot, timed from the end of its fade as recorded, then again every few seconds.
+            int t = _frame % 300;
+            if (t == shot.delayFrames) { Input.Enqueue(InputEvent.Move(p)); Input.Enqueue(InputEvent.Down(p)); Shots++; }
+            if (t == shot.delayFrames + shot.holdFrames) Input.Enqueue(InputEvent.Up(p));
             _frame++;
         }
     }

@@ -70,12 +70,59 @@ public sealed class CalcioFixture : IDisposable
     }
 
     /// <summary>Plays the level's recorded shot and waits for the goal (or a lost ball).</summary>
-    public bool ReplaySolution(int levelNumber)
+    public bool ReplaySolution(int levelNumber) => Replay(LevelData.For(levelNumber)!.shot).outcome == ShotOutcome.Goal;
+
+    /// <summary>
+    /// From a level just up with the fade over: waits the shot's delay, aims, holds and lifts, then follows the ball
+    /// until it scores, is lost, comes to rest or the frames run out. Also tells whether the ball changed course
+    /// on the way (a bank shot or a deflection).
+    /// </summary>
+    public (ShotOutcome outcome, bool turned) Replay(Shot shot, int maxFrames = 600, float restSpeed = 0.05f)
     {
-        var shot = LevelData.For(levelNumber).solution;
-        int goals = Vars.goals;
+        int goals = Vars.goals, misses = Vars.misses;
+        Host.RunFrames(shot.delayFrames);
         Shoot(shot.aim, shot.holdFrames);
-        return Host.RunUntil(() => Vars.goals > goals, 900);
+        bool turned = false;
+        Vector2? heading = null;
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (Vars.goals > goals) return (ShotOutcome.Goal, turned);
+            if (Vars.misses > misses) return (ShotOutcome.Lost, turned);
+            var rb = Ball?.GetComponent<Nox.Platform.Physics.Rigidbody2D>();
+            if (rb == null) return (ShotOutcome.Rest, turned);
+            var v = rb.velocity;
+            // Slower than this, the ball rolls on for less than a unit before it stops.
+            if (i > 3 && v.Length() < restSpeed) return (ShotOutcome.Rest, turned);
+            if (v.Length() > 0.5f)
+            {
+                var dir = Vector2.Normalize(v);
+                if (heading is { } h && Vector2.Dot(h, dir) < 0.94f) turned = true;
+                heading = dir;
+            }
+            Host.Step();
+        }
+        return (ShotOutcome.Rest, turned);
+    }
+
+    /// <summary>Night values under which level <paramref name="n"/> is played: its band's difficulty and a late position.</summary>
+    public static (int difficulty, int position) NightFor(int n) => n <= 30 ? ((n - 1) / 10 + 1, 9) : (4, 13);
+
+    /// <summary>A fixture at level <paramref name="n"/> with the given server difficulty, played from the menu and ready to shoot.</summary>
+    public static CalcioFixture AtLevel(int n, int server, LevelLayout? layout = null)
+    {
+        var (d, p) = NightFor(n);
+        var f = new CalcioFixture(difficulty: d, server: server, position: p, levelPlaying: n);
+        if (n >= Vars.A_endLevel)
+        {
+            // No night reaches the last playfield (the nightmare's end is capped one before it); it is opened by hand.
+            Vars.A_endLevel = n + 1;
+            Vars.currentLevel = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Vars.A_levelReached = n;
+        }
+        if (layout != null)
+            f.Host.Game.Resources.RegisterTemplate(CalcioScene.LevelTemplate(n), o => Playfield.Build(o, layout));
+        f.Play();
+        return f;
     }
 
     public void Dispose()

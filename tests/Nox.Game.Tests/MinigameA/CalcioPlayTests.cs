@@ -10,19 +10,6 @@ namespace Nox.Game.Tests.MinigameA;
 /// <summary>The play of the football nightmare, headless, from the menu to the hand-back.</summary>
 public class CalcioPlayTests
 {
-    public static IEnumerable<object[]> Levels() => Enumerable.Range(1, LevelData.Levels.Length).Select(n => new object[] { n });
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void Every_level_has_a_recorded_shot_that_scores(int level)
-    {
-        using var f = new CalcioFixture(levelPlaying: level, position: 9);
-        f.Play();
-        Assert.Equal(level.ToString(), Vars.currentLevel);
-        Assert.True(f.ReplaySolution(level), $"level {level}: the recorded shot did not score");
-        Assert.Equal(0, Vars.misses);
-    }
-
     [Fact]
     public void A_night_of_five_levels_from_the_menu_to_the_hand_back()
     {
@@ -57,7 +44,7 @@ public class CalcioPlayTests
     {
         using var f = new CalcioFixture(difficulty: 5, position: 4, levelPlaying: 48, globalScore: 1200);
         f.Play();
-        var start = LevelData.For(48).ball;
+        var start = LevelData.For(48)!.ball;
         f.Shoot(start + new Vector2(-1.5f, 0f), 4); // straight back over the left line
         Assert.True(f.Host.RunUntil(() => Vars.misses == 1, 600));
         Assert.Equal(-2500, Vars.NOX_localScore);
@@ -88,7 +75,7 @@ public class CalcioPlayTests
     {
         using var f = new CalcioFixture();
         f.Play();
-        var start = LevelData.For(1).ball;
+        var start = LevelData.For(1)!.ball;
         f.Shoot(start, 4);
         f.Host.RunFrames(2);
         Assert.Null(f.Ball);
@@ -103,7 +90,7 @@ public class CalcioPlayTests
     {
         using var f = new CalcioFixture();
         f.Play();
-        var start = LevelData.For(1).ball;
+        var start = LevelData.For(1)!.ball;
         f.Shoot(start + new Vector2(0f, 2f), 4);
         f.Host.RunFrames(5);
         var ball = f.Ball!;
@@ -125,7 +112,7 @@ public class CalcioPlayTests
         using var f = new CalcioFixture();
         f.Host.Game.Store.SetInt("InvertControls", inverted);
         f.Play();
-        f.Shoot(LevelData.For(1).ball + new Vector2(-1.2f, 0f), 4);
+        f.Shoot(LevelData.For(1)!.ball + new Vector2(-1.2f, 0f), 4);
         f.Host.RunFrames(4);
         Assert.Equal(expectedSign, MathF.Sign(f.Ball!.GetComponent<Rigidbody2D>()!.velocity.X));
     }

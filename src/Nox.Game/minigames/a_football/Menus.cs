@@ -60,6 +60,8 @@ public sealed class Menus : Component
     {
         Click();
         settingsMenu?.SetActive(true);
+        // The panel stands alone: the menu's labels would show through and overlap it.
+        mainMenuUI?.SetActive(false);
         invertControls?.SetIsOnWithoutNotify(PlayerPrefs.GetInt("InvertControls", 0) != 0);
         vibration?.SetIsOnWithoutNotify(PlayerPrefs.GetInt("Vibration", 0) != 0);
         audioSlider?.SetValueWithoutNotify(Audio.listenerVolume);
@@ -68,9 +70,9 @@ public sealed class Menus : Component
     public void Volume() { if (audioSlider != null) Audio.listenerVolume = audioSlider.value; }
     public void InvertControls() => PlayerPrefs.SetInt("InvertControls", invertControls is { isOn: true } ? 1 : 0);
     public void Vibration() => PlayerPrefs.SetInt("Vibration", vibration is { isOn: true } ? 1 : 0);
-    public void HideSettingsMenu() { Click(); settingsMenu?.SetActive(false); }
-    public void ShowStatsMenu() { Click(); statsMenu?.SetActive(true); }
-    public void HideStatsMenu() { Click(); statsMenu?.SetActive(false); }
+    public void HideSettingsMenu() { Click(); settingsMenu?.SetActive(false); mainMenuUI?.SetActive(true); }
+    public void ShowStatsMenu() { Click(); statsMenu?.SetActive(true); mainMenuUI?.SetActive(false); }
+    public void HideStatsMenu() { Click(); statsMenu?.SetActive(false); mainMenuUI?.SetActive(true); }
 
     // ---------------- level select and the transitions ----------------
 
@@ -100,8 +102,8 @@ public sealed class Menus : Component
         transition?.Begin(MenuTransitionAnimation.LoadLevel);
     }
 
-    /// <summary>The play button: goes on with the nightmare's current level.</summary>
-    public void PlayAnimation() => LevelLoadAnimation(Vars.currentLevel);
+    /// <summary>The play button: goes on with the furthest level reached in this nightmare.</summary>
+    public void PlayAnimation() => LevelLoadAnimation(Vars.A_levelReached.ToString(CultureInfo.InvariantCulture));
 
     string? currentLevelOnFade;
 
@@ -176,9 +178,11 @@ public sealed class Menus : Component
         if (instantiateBall != null) instantiateBall.enabled = false;
         if (n < Vars.A_endLevel - 1)
         {
+            Cue()?.Goal(Vars.ScoresPoints(n) ? "+" + Vars.LevelPoints + " punti" : "Livello già segnato: nessun punto");
             Invoke(nameof(NextLevelAnimation), 1f);
             return;
         }
+        Cue()?.Goal("");
         Vars.IsPlaying = false;
         Vars.NOX_globalScore = Math.Max(Vars.NOX_globalScore, 0);
         if (punteggioFinale != null)
@@ -200,14 +204,17 @@ public sealed class Menus : Component
         var level = SpawnLevel();
         PlaceSpawner(level);
         pauseButton?.SetActive(true);
-        int p = Vars.LevelPoints;
+        int completed = Vars.CurrentLevelNumber - 1;
+        // A level scored before in this nightmare earns nothing again, and the progress never goes back.
+        int p = Vars.ScoresPoints(completed) ? Vars.LevelPoints : 0;
+        Vars.A_levelReached = Math.Max(Vars.A_levelReached, Vars.CurrentLevelNumber);
         Vars.NOX_localScore += p;
         SetScore();
         if (A_Flowchart != null)
         {
             A_Flowchart.SetIntegerVariable("NOX_globalScore", Vars.NOX_globalScore);
             A_Flowchart.SetIntegerVariable("NOX_localScore", Vars.NOX_localScore);
-            A_Flowchart.SetIntegerVariable("NightmareLevelPlaying", Vars.CurrentLevelNumber);
+            A_Flowchart.SetIntegerVariable("NightmareLevelPlaying", Vars.A_levelReached);
             A_Flowchart.SetIntegerVariable("NOX_localTime", (int)Vars.NOX_localTime);
             A_Flowchart.SetIntegerVariable("saveGameState", 1);
             routines?.NOXSaveNightmare(A_Flowchart);
@@ -223,7 +230,12 @@ public sealed class Menus : Component
         Vars.misses++;
         Vars.NOX_localScore -= Vars.LevelPoints;
         world.Find("A_Flowchart")?.GetComponent<Flowchart>()?.SetIntegerVariable("NOX_localScore", Vars.NOX_localScore);
+        world.Game.Store.SetInt("NumberOfMisses", world.Game.Store.GetInt("NumberOfMisses", 0) + 1);
+        world.Find("MissSound")?.GetComponent<AudioSource>()?.Play();
+        world.Find("GameManager")?.GetComponent<Menus>()?.Cue()?.Miss(Vars.LevelPoints);
     }
+
+    public ShotCue? Cue() => gameplayUI?.transform.Find("ShotCue")?.gameObject.GetComponent<ShotCue>();
 
     // ---------------- pause ----------------
 
@@ -277,6 +289,7 @@ public sealed class Menus : Component
     public void RestartLevel()
     {
         Vars.currentLevel = Vars.A_startLevel.ToString(CultureInfo.InvariantCulture);
+        Vars.A_levelReached = Vars.A_startLevel;
         Vars.NOX_localScore = 0;
         Vars.NOX_NightmareLevelPlaying = 0;
         Vars.goals = 0;
