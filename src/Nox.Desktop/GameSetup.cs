@@ -4,6 +4,7 @@ using Microsoft.Extensions.Logging.Console;
 using Nox.Game.Content;
 using Nox.Platform.Core;
 using Nox.Platform.Hosting;
+using Nox.Platform.Storage;
 
 namespace Nox.Desktop;
 
@@ -12,8 +13,11 @@ public sealed class GameSetup : IDisposable
 {
     public const string LogFileName = "nox.log";
 
-    GameSetup(Platform.Core.Game game, ILoggerFactory loggers, NoxSettings settings, string dataDir, int seed)
+    readonly DataFolderLock _lock;
+
+    GameSetup(Platform.Core.Game game, ILoggerFactory loggers, NoxSettings settings, string dataDir, int seed, DataFolderLock folderLock)
     {
+        _lock = folderLock;
         Game = game;
         Loggers = loggers;
         Settings = settings;
@@ -29,11 +33,16 @@ public sealed class GameSetup : IDisposable
     public string DataDirectory { get; }
     public int Seed { get; }
 
-    /// <summary>Creates the data directory, reads the settings, opens the log and registers the game's content.</summary>
+    /// <summary>
+    /// Takes the data directory (one running copy per folder, else an IOException that says so), reads the
+    /// settings, opens the log and registers the game's content.
+    /// </summary>
     public static GameSetup Create(DesktopOptions options)
     {
         string dataDir = Path.GetFullPath(options.DataDir ?? DataPaths.DefaultDataDirectory());
         Directory.CreateDirectory(dataDir);
+        // Before the log opens: a second copy must not touch the first one's files.
+        var folderLock = DataFolderLock.TryTake(dataDir, out string inUse) ?? throw new IOException(inUse);
         var loggers = CreateLoggers(dataDir);
         var (config, settings) = ReadSettings(dataDir, options, loggers.CreateLogger("Nox.Desktop"));
         int seed = options.Seed ?? settings.Seed ?? Environment.TickCount;
@@ -44,12 +53,15 @@ public sealed class GameSetup : IDisposable
             LoggerFactory = loggers,
             Configuration = config,
             RethrowExceptions = false,
+            BackgroundStoreWrites = true,
         });
         game.Audio.musicVolume = Math.Clamp(settings.MusicVolume, 0f, 1f);
         game.Audio.effectsVolume = Math.Clamp(settings.EffectsVolume, 0f, 1f);
         NoxContent.Register(game);
-        var setup = new GameSetup(game, loggers, settings, dataDir, seed);
+        var setup = new GameSetup(game, loggers, settings, dataDir, seed, folderLock);
         setup.Logger.LogInformation("NOX starting: data directory {Dir}, seed {Seed}", dataDir, seed);
+        if (folderLock.NotHeldReason != null)
+            setup.Logger.LogWarning("the data directory could not be locked for this copy ({Error})", folderLock.NotHeldReason);
         return setup;
     }
 
@@ -102,5 +114,6 @@ public sealed class GameSetup : IDisposable
         try { Game.Dispose(); }
         catch (Exception ex) { Logger.LogError(ex, "the game did not close cleanly"); }
         Loggers.Dispose();
+        _lock.Dispose();
     }
 }

@@ -98,6 +98,7 @@ public static class Program
                     $"{r.Scene.PadRight(w)} {r.MsPerFrame,8:0.0000} ms/frame (worst {r.WorstMsPerFrame,7:0.000})  {r.BytesPerFrame,9:0.#} B/frame  " +
                     $"render {r.RenderMsPerFrame,7:0.0000} ms/frame  {r.RenderBytesPerFrame,9:0.#} B/frame"));
             }
+            Text.TextLayoutBenchmark.Run(Console.Out);
         }
         return ExitOk;
     }

@@ -85,4 +85,65 @@ public class TextLayoutTests
         Assert.Empty(Lay("", 100, true).Runs);
         Assert.Empty(TextLayout.Layout(RichText.Parse("x"), 0f, new Vector2(100, 100), TextAlign.UpperLeft, true, new Mono()).Runs);
     }
+
+    /// <summary>Counts how many characters it is asked to measure, to show the work grows with the text's length.</summary>
+    sealed class Counting : ITextMeasurer
+    {
+        public long Characters;
+
+        public float Width(ReadOnlySpan<char> text, float fontSize, FontStyle style)
+        {
+            Characters += text.Length;
+            return text.Length * fontSize * 0.5f;
+        }
+    }
+
+    [Theory]
+    [InlineData(10_000)]
+    [InlineData(100_000)]
+    public void An_unbroken_word_costs_a_few_measures_per_letter_however_long(int length)
+    {
+        var m = new Counting();
+        var b = TextLayout.Layout(new List<RichSpan> { new(new string('x', length), null, false, false) }, 10f, new Vector2(50, 0),
+            TextAlign.UpperLeft, true, m);
+        Assert.Equal(length / 10, b.LineCount);
+        Assert.All(b.Runs, r => Assert.True(r.Width <= 50f));
+        Assert.InRange(m.Characters, length, 4L * length);
+    }
+
+    [Theory]
+    // box 50 × 31.5 at size 10: two lines fit (10 + 11.5 + 10), 10 letters a line
+    [InlineData("uno due tre quattro", true, "uno due|tre...")]
+    [InlineData("uno due", true, "uno due")]                                  // fits: nothing cut
+    [InlineData("abcdefghijabcdefghijabcdefghij", true, "abcdefghij|abcdefg...")]
+    [InlineData("a\nb\nc", true, "a|b...")]
+    [InlineData("a\nb\nc", false, "a|b...")]
+    [InlineData("abcdefghijklmnop", false, "abcdefg...")]                    // one line too wide: cut at the box's edge
+    public void Truncated_text_keeps_to_its_box_and_ends_in_an_ellipsis(string text, bool wrap, string expected)
+    {
+        var b = TextLayout.Layout(new List<RichSpan> { new(text, null, false, false) }, 10f, new Vector2(50, 31.5f), TextAlign.UpperLeft, wrap,
+            new Mono(), truncate: true);
+        Assert.Equal(expected, Lines(b));
+        Assert.True(b.Height <= 31.5f, $"height {b.Height}");
+        Assert.True(b.Width <= 50f, $"width {b.Width}");
+        Assert.Equal(expected.EndsWith("...", StringComparison.Ordinal), b.Truncated || !wrap);
+    }
+
+    [Theory]
+    [InlineData(1_000, 2)]
+    [InlineData(1_000_000, 2)]
+    [InlineData(1_000_000, 0)]
+    public void A_huge_description_in_a_truncating_box_lays_out_only_what_is_shown(int length, int spaceEvery)
+    {
+        var chars = new char[length];
+        for (int i = 0; i < length; i++) chars[i] = spaceEvery > 0 && i % (spaceEvery + 1) == spaceEvery ? ' ' : 'x';
+        var m = new Counting();
+        var box = new Vector2(760, 150);
+        var b = TextLayout.Layout(new List<RichSpan> { new(new string(chars), null, false, false) }, 27f, box, TextAlign.MiddleCenter, true, m, truncate: true);
+        Assert.True(b.Truncated);
+        Assert.Equal(4, b.LineCount);
+        Assert.True(b.Height <= box.Y && b.Width <= box.X, $"{b.Width} × {b.Height}");
+        Assert.All(b.Runs, r => Assert.True(r.X >= 0 && r.X + r.Width <= box.X + 0.01f && r.Y >= 0 && r.Y + 27f <= box.Y, $"{r.Text} at {r.X},{r.Y}"));
+        Assert.True(m.Characters < 10_000, $"{m.Characters} characters measured");
+    }
 }

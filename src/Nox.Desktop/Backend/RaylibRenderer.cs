@@ -38,7 +38,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Physical pixels per virtual pixel in the off-screen picture.</summary>
     public float RenderScale { get; private set; } = 1f;
 
-    readonly record struct TextKey(string Text, float FontSize, float BoxW, float BoxH, TextAlign Align, bool Wrap, bool Rich, float Scale, int Generation);
+    readonly record struct TextKey(string Text, float FontSize, float BoxW, float BoxH, TextAlign Align, bool Wrap, bool Truncate, bool Rich, float Scale, int Generation);
 
     sealed class CachedText
     {
@@ -179,7 +179,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     }
 
     TextKey Key(in DrawCommand cmd) =>
-        new(cmd.Text!, cmd.FontSize, cmd.Size.X, cmd.Size.Y, cmd.Align, cmd.Wrap, cmd.RichText, RenderScale, _fonts.Generation);
+        new(cmd.Text!, cmd.FontSize, cmd.Size.X, cmd.Size.Y, cmd.Align, cmd.Wrap, cmd.Truncate, cmd.RichText, RenderScale, _fonts.Generation);
 
     void DrawText(in DrawCommand cmd)
     {
@@ -191,7 +191,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             string text = _fonts.Displayable(cmd.Text);
             if (cmd.RichText) RichText.Parse(text, _spans);
             else _spans.Add(new RichSpan(text, null, false, false));
-            var block = TextLayout.Layout(_spans, cmd.FontSize, cmd.Size, cmd.Align, cmd.Wrap, _fonts);
+            var block = TextLayout.Layout(_spans, cmd.FontSize, cmd.Size, cmd.Align, cmd.Wrap, _fonts, cmd.Truncate);
             var cps = new int[block.Runs.Count][];
             var offsets = new float[block.Runs.Count][];
             for (int r = 0; r < cps.Length; r++)

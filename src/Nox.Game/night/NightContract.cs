@@ -79,6 +79,9 @@ public static class NightContract
     public const string WinBlock = "Set_Win";
     public const string TimeFinishBlock = "Set_NightTimeFinish";
 
+    /// <summary>The mini-game's exit block: the player leaves the nightmare from its menu.</summary>
+    public const string ExitBlock = "Esci";
+
     /// <summary>Scene that takes a passed nightmare into the night.</summary>
     public const string PassedScene = "NOX-NightmarePassed";
 

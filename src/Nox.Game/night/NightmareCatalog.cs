@@ -18,7 +18,7 @@ public sealed class NightmareCatalog
 
     /// <summary>
     /// Adds a nightmare. Empty instructions or title fall back to the night's own texts for the letter
-    /// (night/incubi.yaml).
+    /// (Nox.Shared.NightmareTexts).
     /// </summary>
     public void Register(char letter, string scene, string instructions, string title = "")
     {

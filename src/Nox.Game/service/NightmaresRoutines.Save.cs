@@ -31,6 +31,12 @@ public sealed partial class NightmaresRoutines : IJsonRequestOwner
             Debug.Log("practice run: nightmare not saved");
             return;
         }
+        if (!GameServiceAddress.For(Game).Online)
+        {
+            // Played without the service: the night is kept on this device instead.
+            orchestrator.OfflineNight.Save(Game);
+            return;
+        }
         StartTask(SaveNightmare(NOXFlowchart));
     }
 
@@ -45,12 +51,12 @@ public sealed partial class NightmaresRoutines : IJsonRequestOwner
 
     IEnumerator SaveNightmare(Flowchart f)
     {
-        string token = f.GetStringVariable("UserToken");
-        int score = f.GetIntegerVariable("NOX_localScore");
-        int time = f.GetIntegerVariable("NOX_localTime");
-        int level = f.GetIntegerVariable("NightmareLevelPlaying");
-        int position = f.GetIntegerVariable("NightmarePlaying");
-        int saved = f.GetIntegerVariable("saveGameState");
+        string token = f.GetStringVariable(NightState.UserToken);
+        int score = f.GetIntegerVariable(NightState.LocalScore);
+        int time = f.GetIntegerVariable(NightState.LocalTime);
+        int level = f.GetIntegerVariable(NightState.NightmareLevel);
+        int position = f.GetIntegerVariable(NightState.NightmarePosition);
+        int saved = f.GetIntegerVariable(NightState.SaveState);
         var state = new StateInfo
         {
             nightmare_score = score <= -Costanti.sogliaControllo ? 0 : score,

@@ -12,8 +12,13 @@ namespace NOX;
 /// The story flowcharts' way to the game service: version check, login, new night, load night, the current
 /// nightmare's data and the save. Each entry point starts its flow as a stepwise task and returns at once; the
 /// flow reads and writes the night state and runs the next block through <see cref="NOXFlowchart"/>.
-/// <para>When the service gives no usable answer (unreachable, silent past the time limit, not JSON) every
-/// flow still ends on a block that lets the player go on, and leaves the night state as it was.</para>
+/// <para>When the service gives no usable answer (unreachable, silent past the time limit, not JSON, outside
+/// <see cref="AnswerContract"/>) every flow still ends on a block that lets the player go on, and leaves the
+/// night state as it was: "ServizioNonRaggiungibile" for no answer, "RispostaNonValida" for an answer it cannot
+/// use (each falling back to the flow's own error block in a flowchart without them).</para>
+/// <para>Each flow reads only the answer to its own request. Starting a flow ends the one still waiting, and
+/// <see cref="NOXAnnullaRichiesta"/> ("Annulla") ends it for good: an answer that arrives later is dropped.
+/// Saves are never cut short.</para>
 /// </summary>
 public sealed class ServerConnect : Component, IJsonRequestOwner
 {
@@ -26,6 +31,11 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
     public const string NoSessionErrorBlock = "NoSessionErrorFormACTIVE";
     public const string ResumeNightBlock = "ResumeNight";
     public const string StartNightmareBlock = "GameCycleExecutorPART2";
+    public const string UnreachableBlock = "ServizioNonRaggiungibile";
+    public const string InvalidAnswerBlock = "RispostaNonValida";
+
+    /// <summary>Optional string variable of the flowchart that receives the service's own error message.</summary>
+    public const string ServiceErrorVariable = "erroreServizio";
 
     public const string UserNameField = "UsernameInputFieldH";
     public const string PasswordField = "PasswordInputFieldH";
@@ -50,6 +60,15 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
 
     readonly RequestSet _requests = new();
 
+    // The flow waiting for the player; a flow whose number is no longer current ends without effect.
+    int _generation;
+
+    /// <summary>Where one request's answer lands: the flow that sent it reads it from here, and from nowhere else.</summary>
+    sealed class Pending
+    {
+        public JsonEntry? Answer;
+    }
+
     public override void Awake() => GameServiceAddress.For(Game);
 
     public override void OnDisable()
@@ -65,10 +84,22 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
     public void NOXLogin() => StartFlow(Login);
     public void NOXNewGame() => StartFlow(NewGame);
     public void NOXLoadGame() => StartFlow(LoadGame);
-    public void NOXSaveGame() => StartFlow(SaveGame);
+    public void NOXSaveGame() => StartFlow(SaveGame, save: true);
     public void NOXGetCurrentNightmareInfo() => StartFlow(GetCurrentNightmareInfo);
 
-    void StartFlow(Func<Flowchart, IEnumerator> flow)
+    /// <summary>
+    /// "Annulla": the flow waiting for an answer ends for good, its request is dropped, and an answer that still
+    /// arrives is thrown away. Saves in flight go on.
+    /// </summary>
+    public void NOXAnnullaRichiesta()
+    {
+        _generation++;
+        _requests.CancelAll();
+        coFinish = false;
+        Debug.Log("game service: the waiting request was cancelled");
+    }
+
+    void StartFlow(Func<Flowchart, int, IEnumerator> flow, bool save = false)
     {
         var f = NOXFlowchart ??= GetComponent<Flowchart>();
         if (f == null)
@@ -76,7 +107,19 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
             Debug.LogWarning($"{gameObject.Path}: ServerConnect has no flowchart; request not sent");
             return;
         }
-        StartTask(flow(f));
+        if (save && !GameServiceAddress.For(Game).Online)
+        {
+            Debug.Log("no game service: the night is not saved there");
+            return;
+        }
+        int generation = _generation;
+        if (!save)
+        {
+            // One flow waits for the player at a time: a new one ends the one before.
+            generation = ++_generation;
+            _requests.CancelAll();
+        }
+        StartTask(flow(f, generation));
     }
 
     // ---------------- request layer ----------------
@@ -92,7 +135,8 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
     public IEnumerator ProcessGetRequest(string uri, string token, Action<JsonEntry> callback) =>
         JsonRequests.Run(this, this, HttpMethod.Get, uri, null, token, callback);
 
-    void IJsonRequestOwner.StoreAnswer(JsonEntry answer) => rispostaJSON = answer;
+    // The answer reaches rispostaJSON through the flow's callback, only while that flow is current.
+    void IJsonRequestOwner.StoreAnswer(JsonEntry answer) { }
     void IJsonRequestOwner.ClearFinished() => coFinish = false;
     bool IJsonRequestOwner.DebugEnabled => debug;
     RequestSet IJsonRequestOwner.Requests => _requests;
@@ -104,38 +148,73 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
         coFinish = true;
     }
 
-    /// <summary>Tests <see cref="coFinish"/> once per frame; stops early when the request ended without an answer.</summary>
-    IEnumerator WaitAnswer(GameTask request)
+    Action<JsonEntry> CallbackFor(Pending pending, int generation) => answer =>
     {
-        while (!coFinish && !request.IsDone) yield return null;
+        pending.Answer = answer;
+        if (generation == _generation) Delivered(answer);
+    };
+
+    /// <summary>Waits one frame at a time for the flow's own answer; stops when the request ended without one or the flow was cancelled.</summary>
+    IEnumerator WaitAnswer(GameTask request, Pending pending, int generation)
+    {
+        while (pending.Answer == null && !request.IsDone && generation == _generation) yield return null;
     }
+
+    /// <summary>True (and logged) when the flow was cancelled or replaced while it waited.</summary>
+    bool Dropped(string flow, int generation, bool save = false)
+    {
+        if (save || generation == _generation) return false;
+        Debug.Log($"{flow}: cancelled; a late answer is dropped");
+        return true;
+    }
+
+    /// <summary>No answer: "ServizioNonRaggiungibile" where the flowchart has it, else <paramref name="fallback"/>.</summary>
+    static void Unreachable(Flowchart f, string fallback) =>
+        f.ExecuteBlock(f.HasBlock(UnreachableBlock) ? UnreachableBlock : fallback);
+
+    /// <summary>An answer the client cannot use: "RispostaNonValida", else "ServizioNonRaggiungibile", else <paramref name="fallback"/>.</summary>
+    static void Invalid(Flowchart f, string fallback) =>
+        f.ExecuteBlock(f.HasBlock(InvalidAnswerBlock) ? InvalidAnswerBlock : f.HasBlock(UnreachableBlock) ? UnreachableBlock : fallback);
 
     string Api(string path) => GameServiceAddress.For(Game).Api(path);
 
     // ---------------- flows ----------------
 
-    IEnumerator CheckClientVersion(Flowchart f)
+    /// <summary>Sends one request of a flow; its answer lands in <paramref name="pending"/>.</summary>
+    GameTask Request(HttpMethod method, string path, string? body, string token, Pending pending, int generation,
+        bool save = false, string?[]? secrets = null) =>
+        StartTask(JsonRequests.Run(this, this, method, Api(path), body, token, CallbackFor(pending, generation), outlivesOwner: save,
+            secrets: secrets ?? []));
+
+    IEnumerator CheckClientVersion(Flowchart f, int generation)
     {
         f.ExecuteBlock(ResetAllBlock);
-        var request = StartTask(ProcessGetRequest(Api(Costanti.GetVersionPath), "", Delivered));
-        yield return WaitAnswer(request);
-        var address = GameServiceAddress.For(Game);
-        if (!coFinish)
+        var pending = new Pending();
+        var request = Request(HttpMethod.Get, Costanti.GetVersionPath, null, "", pending, generation);
+        yield return WaitAnswer(request, pending, generation);
+        if (Dropped("version check", generation)) yield break;
+        var answer = pending.Answer;
+        // An error answer ("code") is no version either.
+        if (answer == null || answer["code"].AsBool)
         {
-            Debug.LogWarning("version check: no answer from the game service; main menu, playing offline");
-            address.Reachable = false;
-            f.ExecuteBlock(MainMenuBlock);
+            Debug.LogWarning("version check: no usable answer from the game service");
+            if (f.HasBlock(UnreachableBlock)) f.ExecuteBlock(UnreachableBlock);
+            else
+            {
+                // A flowchart with no error form of its own goes on offline.
+                GameServiceAddress.For(Game).Reachable = false;
+                f.ExecuteBlock(MainMenuBlock);
+            }
             yield break;
         }
-        address.Reachable = true;
-        var answer = rispostaJSON!;
-        if (debug) Debug.Log("version answer: " + LogRedaction.Json(answer.ToString()));
-        float client = f.GetFloatVariable("NOX_Version");
+        GameServiceAddress.For(Game).Reachable = true;
+        float client = f.GetFloatVariable(NightState.Version);
         float service = answer["version"].AsFloat;
+        if (debug) Debug.Log($"version check: client {client}, service {service}");
         f.ExecuteBlock(client < service ? MustUpdateBlock : MainMenuBlock);
     }
 
-    IEnumerator Login(Flowchart f)
+    IEnumerator Login(Flowchart f, int generation)
     {
         noxToken = "";
         string typedUser = InputText(UserNameField);
@@ -149,139 +228,155 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
 
         string?[] secrets = [typedPassword, password, dev.AliasPassword, dev.AccountPassword];
         string body = new Credentials(user, password).ToJson();
-        var request = StartTask(JsonRequests.Run(this, this, HttpMethod.Post, Api(Costanti.LoginPath), body, "", Delivered, secrets: secrets));
-        yield return WaitAnswer(request);
-        if (!coFinish)
+        var pending = new Pending();
+        var request = Request(HttpMethod.Post, Costanti.LoginPath, body, "", pending, generation, secrets: secrets);
+        yield return WaitAnswer(request, pending, generation);
+        if (Dropped("login", generation)) yield break;
+        var answer = pending.Answer;
+        if (answer == null)
         {
             Debug.LogWarning("login: no answer from the game service");
-            f.ExecuteBlock(LoginErrorBlock);
+            Unreachable(f, LoginErrorBlock);
             yield break;
         }
-        var answer = rispostaJSON!;
-        if (debug) Debug.Log("login answer: " + LogRedaction.Json(answer.ToString(), secrets));
+        if (debug) Debug.Log("login answer: " + (answer.HasKey("token") ? "token received" : "no token"));
         if (answer.HasKey("token"))
         {
             string token = answer["token"].AsString ?? "";
             noxToken = token;
-            f.SetStringVariable("UserToken", token);
+            f.SetStringVariable(NightState.UserToken, token);
             f.ExecuteBlock(LoginDoneBlock);
         }
         else
         {
+            ShowServiceError(f, answer);
             f.ExecuteBlock(LoginErrorBlock);
             if (debug) Debug.Log("login refused: the answer holds no token");
         }
     }
 
-    IEnumerator NewGame(Flowchart f)
+    IEnumerator NewGame(Flowchart f, int generation)
     {
-        string token = f.GetStringVariable("UserToken");
-        var settings = new GameSettings { difficulty_level = f.GetIntegerVariable("DifficultyLevel"), random = 0 };
-        var request = StartTask(ProcessPostRequest(Api(Costanti.NewGamePath), settings.ToJson(), token, Delivered));
-        yield return WaitAnswer(request);
-        if (!coFinish)
+        string token = f.GetStringVariable(NightState.UserToken);
+        var settings = new GameSettings { difficulty_level = f.GetIntegerVariable(NightState.Difficulty), random = 0 };
+        var pending = new Pending();
+        var request = Request(HttpMethod.Post, Costanti.NewGamePath, settings.ToJson(), token, pending, generation);
+        yield return WaitAnswer(request, pending, generation);
+        if (Dropped("new night", generation)) yield break;
+        var answer = pending.Answer;
+        if (answer == null)
         {
             Debug.LogWarning("new night: no answer from the game service");
+            Unreachable(f, NoSessionErrorBlock);
+            yield break;
+        }
+        if (answer["code"].AsBool)
+        {
+            Debug.LogWarning($"new night: error answer, code {answer["code"].AsInt}");
+            ShowServiceError(f, answer);
             f.ExecuteBlock(NoSessionErrorBlock);
             yield break;
         }
-        var answer = rispostaJSON!;
-        // An answer without nightmares is an error (an expired token, a fault at the service): starting an
-        // empty night from it would throw away the night held now.
-        if (!GameInfo.HasNightmares(answer))
+        // An answer outside the contract would start a night that cannot be played, and throw away the one held now.
+        if (AnswerContract.NewNight(answer) is { } problem)
         {
-            Debug.LogWarning("new night: the answer holds no nightmares: " + LogRedaction.Json(answer.ToString(), token));
-            f.ExecuteBlock(NoSessionErrorBlock);
+            Debug.LogWarning("new night: the answer is not a night: " + problem);
+            Invalid(f, NoSessionErrorBlock);
             yield break;
         }
         var night = GameInfo.Read(answer);
         string sequence = WriteSequence(night);
         Debug.Log("nightmare sequence " + sequence);
 
-        f.SetIntegerVariable("OrchestratorStatus", 0);
-        f.SetStringVariable("GamePlaying", "");
-        f.SetStringVariable("NightmareSequence", sequence);
-        f.SetIntegerVariable("NightmarePlaying", 0);
-        f.SetIntegerVariable("NightmareLevelPlaying", 0);
-        f.SetBooleanVariable("BootIntroDone", false);
-        f.SetBooleanVariable("GameIntroDone", false);
-        f.SetIntegerVariable("NOX_maxTime", night.total_time);
-        f.SetIntegerVariable("NOX_globalScore", 0);
-        f.SetIntegerVariable("NOX_localScore", 0);
-        f.SetIntegerVariable("NOX_globalTime", 0);
-        f.SetIntegerVariable("NOX_localTime", 0);
-        f.SetIntegerVariable("ServerDifficultyLevel", 0);
-        f.SetIntegerVariable("saveGameState", 1);
-        f.SetStringVariable("PlayerName", night.player_name);
+        f.SetIntegerVariable(NightState.OrchestratorStatus, 0);
+        f.SetStringVariable(NightState.GamePlaying, "");
+        f.SetStringVariable(NightState.NightmareSequence, sequence);
+        f.SetIntegerVariable(NightState.NightmarePosition, 0);
+        f.SetIntegerVariable(NightState.NightmareLevel, 0);
+        f.SetBooleanVariable(NightState.BootIntroDone, false);
+        f.SetBooleanVariable(NightState.GameIntroDone, false);
+        f.SetIntegerVariable(NightState.MaxTime, night.total_time);
+        f.SetIntegerVariable(NightState.GlobalScore, 0);
+        f.SetIntegerVariable(NightState.LocalScore, 0);
+        f.SetIntegerVariable(NightState.GlobalTime, 0);
+        f.SetIntegerVariable(NightState.LocalTime, 0);
+        f.SetIntegerVariable(NightState.ServerDifficulty, 0);
+        f.SetIntegerVariable(NightState.SaveState, 1);
+        f.SetStringVariable(NightState.PlayerName, AnswerContract.Bounded(night.player_name, AnswerContract.MaxPlayerName));
         f.ExecuteBlock(ResumeNightBlock);
     }
 
-    IEnumerator LoadGame(Flowchart f)
+    IEnumerator LoadGame(Flowchart f, int generation)
     {
-        string token = f.GetStringVariable("UserToken");
-        var request = StartTask(ProcessPostRequest(Api(Costanti.LoadGamePath), "", token, Delivered));
-        yield return WaitAnswer(request);
-        if (!coFinish)
+        string token = f.GetStringVariable(NightState.UserToken);
+        var pending = new Pending();
+        var request = Request(HttpMethod.Post, Costanti.LoadGamePath, "", token, pending, generation);
+        yield return WaitAnswer(request, pending, generation);
+        if (Dropped("load night", generation)) yield break;
+        var answer = pending.Answer;
+        if (answer == null)
         {
+            // Not "no night saved": the service may well hold one, so the player is told to try again.
             Debug.LogWarning("load night: no answer from the game service");
-            f.ExecuteBlock(NoSessionErrorBlock);
+            Unreachable(f, NoSessionErrorBlock);
             yield break;
         }
-        var answer = rispostaJSON!;
         if (answer["code"].AsBool)
         {
-            if (debug) Debug.Log("load night: error answer " + LogRedaction.Json(answer.ToString(), token));
+            if (debug) Debug.Log($"load night: error answer, code {answer["code"].AsInt}");
+            ShowServiceError(f, answer);
             f.ExecuteBlock(NoSessionErrorBlock);
             yield break;
         }
-        bool keepSequence = f.GetBooleanVariable("debugNOgen");
-        if (!keepSequence && !GameInfo.HasNightmares(answer))
+        bool keepSequence = f.GetBooleanVariable(NightState.DebugNoGeneration);
+        if (AnswerContract.SavedNight(answer, keepSequence) is { } problem)
         {
-            // Not a saved night (an error body without "code"): loading it would wipe the night state.
-            Debug.LogWarning("load night: the answer holds no nightmares: " + LogRedaction.Json(answer.ToString(), token));
-            f.ExecuteBlock(NoSessionErrorBlock);
+            Debug.LogWarning("load night: the answer is not a saved night: " + problem);
+            Invalid(f, NoSessionErrorBlock);
             yield break;
         }
         var night = GameInfo.Read(answer);
         string sequence = keepSequence ? "" : WriteSequence(night);
-        if (debug) Debug.Log($"load night: sequence '{sequence}', answer {LogRedaction.Json(answer.ToString(), token)}");
+        if (debug) Debug.Log($"load night: sequence '{sequence}'");
 
-        f.SetStringVariable("PlayerName", night.player_name);
-        if (keepSequence) f.SetIntegerVariable("NightmarePlaying", 0);
+        f.SetStringVariable(NightState.PlayerName, AnswerContract.Bounded(night.player_name, AnswerContract.MaxPlayerName));
+        if (keepSequence) f.SetIntegerVariable(NightState.NightmarePosition, 0);
         else
         {
-            f.SetIntegerVariable("NightmarePlaying", answer["current_nightmare_index"].AsInt - 1);
-            f.SetIntegerVariable("NightmareLevelPlaying", answer["current_level_index"].AsInt);
-            f.SetStringVariable("NightmareSequence", sequence);
-            f.SetIntegerVariable("totalNightmare", sequence.Length - 1);
+            f.SetIntegerVariable(NightState.NightmarePosition, answer["current_nightmare_index"].AsInt - 1);
+            f.SetIntegerVariable(NightState.NightmareLevel, answer["current_level_index"].AsInt);
+            f.SetStringVariable(NightState.NightmareSequence, sequence);
+            f.SetIntegerVariable(NightState.TotalNightmares, sequence.Length - 1);
         }
         int difficulty = answer["difficulty_level"].AsInt;
-        f.SetIntegerVariable("DifficultyLevel", difficulty > 0 ? difficulty : 1);
-        f.SetIntegerVariable("NOX_globalScore", answer["total_score"].AsInt);
-        f.SetIntegerVariable("NOX_localScore", answer["nightmare_score"].AsInt);
-        f.SetIntegerVariable("NOX_globalTime", answer["elapsed_time"].AsInt);
-        f.SetIntegerVariable("NOX_localTime", answer["nightmare_time"].AsInt);
-        f.SetIntegerVariable("NOX_maxTime", answer["total_time"].AsInt);
-        f.SetStringVariable("istruzioniNightmare", answer["description"].AsString ?? "");
+        f.SetIntegerVariable(NightState.Difficulty, difficulty > 0 ? difficulty : 1);
+        f.SetIntegerVariable(NightState.GlobalScore, answer["total_score"].AsInt);
+        f.SetIntegerVariable(NightState.LocalScore, answer["nightmare_score"].AsInt);
+        f.SetIntegerVariable(NightState.GlobalTime, answer["elapsed_time"].AsInt);
+        f.SetIntegerVariable(NightState.LocalTime, answer["nightmare_time"].AsInt);
+        f.SetIntegerVariable(NightState.MaxTime, answer["total_time"].AsInt);
+        f.SetStringVariable(NightState.Instructions, AnswerContract.Bounded(answer["description"].AsString, AnswerContract.MaxDescription));
         if (debug)
-            Debug.Log($"load night: position {f.GetIntegerVariable("NightmarePlaying")}, level {f.GetIntegerVariable("NightmareLevelPlaying")}, " +
-                      $"difficulty {f.GetIntegerVariable("DifficultyLevel")}, score {f.GetIntegerVariable("NOX_globalScore")}+{f.GetIntegerVariable("NOX_localScore")}, " +
-                      $"time {f.GetIntegerVariable("NOX_globalTime")}+{f.GetIntegerVariable("NOX_localTime")} of {f.GetIntegerVariable("NOX_maxTime")}");
+            Debug.Log($"load night: position {f.GetIntegerVariable(NightState.NightmarePosition)}, level {f.GetIntegerVariable(NightState.NightmareLevel)}, " +
+                      $"difficulty {f.GetIntegerVariable(NightState.Difficulty)}, score {f.GetIntegerVariable(NightState.GlobalScore)}+{f.GetIntegerVariable(NightState.LocalScore)}, " +
+                      $"time {f.GetIntegerVariable(NightState.GlobalTime)}+{f.GetIntegerVariable(NightState.LocalTime)} of {f.GetIntegerVariable(NightState.MaxTime)}");
         f.ExecuteBlock(ResumeNightBlock);
     }
 
-    IEnumerator GetCurrentNightmareInfo(Flowchart f)
+    IEnumerator GetCurrentNightmareInfo(Flowchart f, int generation)
     {
-        string token = f.GetStringVariable("UserToken");
-        var request = StartTask(ProcessPostRequest(Api(Costanti.CurrentNightmareInfoPath), "", token, Delivered));
-        yield return WaitAnswer(request);
-        if (!coFinish)
+        string token = f.GetStringVariable(NightState.UserToken);
+        var pending = new Pending();
+        var request = Request(HttpMethod.Post, Costanti.CurrentNightmareInfoPath, "", token, pending, generation);
+        yield return WaitAnswer(request, pending, generation);
+        if (Dropped("nightmare info", generation)) yield break;
+        var answer = pending.Answer;
+        if (answer == null)
         {
             Debug.LogWarning("nightmare info: no answer from the game service");
             StartWithoutInfo(f);
             yield break;
         }
-        var answer = rispostaJSON!;
         var description = answer["description"];
         if (!description.AsBool)
         {
@@ -289,9 +384,16 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
             StartWithoutInfo(f);
             yield break;
         }
-        if (debug) Debug.Log($"nightmare info: difficulty {answer["difficulty_level"].AsInt}, description {description.AsString}");
-        f.SetStringVariable("istruzioniNightmare", description.AsString ?? "");
-        f.SetIntegerVariable("ServerDifficultyLevel", answer["difficulty_level"].AsInt);
+        if (AnswerContract.NightmareInfo(answer) is { } problem)
+        {
+            Debug.LogWarning("nightmare info: " + problem);
+            StartWithoutInfo(f);
+            yield break;
+        }
+        string text = AnswerContract.Bounded(description.AsString, AnswerContract.MaxDescription);
+        if (debug) Debug.Log($"nightmare info: difficulty {answer["difficulty_level"].AsInt}, description {LogRedaction.Excerpt(text, 120)}");
+        f.SetStringVariable(NightState.Instructions, text);
+        f.SetIntegerVariable(NightState.ServerDifficulty, answer["difficulty_level"].AsInt);
         f.ExecuteBlock(StartNightmareBlock);
     }
 
@@ -302,36 +404,46 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
     void StartWithoutInfo(Flowchart f)
     {
         string text = NightmareInfoUnavailableText;
-        string sequence = f.GetStringVariable("NightmareSequence") ?? "";
-        int position = f.GetIntegerVariable("NightmarePlaying");
+        string sequence = f.GetStringVariable(NightState.NightmareSequence) ?? "";
+        int position = f.GetIntegerVariable(NightState.NightmarePosition);
         if (position >= 0 && position < sequence.Length
             && NightmareCatalog.For(Game).Get(sequence[position]) is { Instructions.Length: > 0 } entry)
             text += "\n" + entry.Instructions;
-        f.SetStringVariable("istruzioniNightmare", text);
+        f.SetStringVariable(NightState.Instructions, text);
         f.ExecuteBlock(StartNightmareBlock);
     }
 
-    IEnumerator SaveGame(Flowchart f)
+    IEnumerator SaveGame(Flowchart f, int generation)
     {
-        string token = f.GetStringVariable("UserToken");
+        string token = f.GetStringVariable(NightState.UserToken);
         var state = new StateInfo
         {
-            nightmare_score = f.GetIntegerVariable("NOX_localScore"),
-            nightmare_time = f.GetIntegerVariable("NOX_localTime"),
-            current_level_index = f.GetIntegerVariable("NightmareLevelPlaying"),
-            current_nightmare_index = f.GetIntegerVariable("NightmarePlaying") + 1,
-            state = f.GetIntegerVariable("saveGameState"),
+            nightmare_score = f.GetIntegerVariable(NightState.LocalScore),
+            nightmare_time = f.GetIntegerVariable(NightState.LocalTime),
+            current_level_index = f.GetIntegerVariable(NightState.NightmareLevel),
+            current_nightmare_index = f.GetIntegerVariable(NightState.NightmarePosition) + 1,
+            state = f.GetIntegerVariable(NightState.SaveState),
         };
         Debug.Log("save night: " + state.ToJson());
-        var request = StartTask(ProcessSaveRequest(Api(Costanti.SaveGamePath), state.ToJson(), token, Delivered));
-        yield return WaitAnswer(request);
-        if (!coFinish)
+        var pending = new Pending();
+        var request = Request(HttpMethod.Post, Costanti.SaveGamePath, state.ToJson(), token, pending, generation, save: true);
+        while (pending.Answer == null && !request.IsDone) yield return null;
+        if (pending.Answer == null)
         {
             Debug.LogWarning("save night: no answer from the game service; not saved");
             yield break;
         }
-        int code = rispostaJSON!["code"].AsInt;
+        int code = pending.Answer["code"].AsInt;
         if (debug) Debug.Log($"save night: code {code}, state {state.state}");
+    }
+
+    /// <summary>The service's own message of a refusal, for the error form (where the flowchart has a place for it).</summary>
+    static void ShowServiceError(Flowchart f, JsonEntry answer)
+    {
+        if (!f.HasVariable(ServiceErrorVariable)) return;
+        var error = answer["error"];
+        f.SetStringVariable(ServiceErrorVariable, error.Kind == System.Text.Json.JsonValueKind.String
+            ? AnswerContract.Bounded(error.AsString, 200) : "");
     }
 
     // ---------------- helpers ----------------

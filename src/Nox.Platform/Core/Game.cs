@@ -24,6 +24,9 @@ public sealed class GameOptions
     public bool RethrowExceptions { get; init; }
     public IClock? Clock { get; init; }
     public IUrlOpener? UrlOpener { get; init; }
+
+    /// <summary>The store writes on a thread of its own (the window); tests write on the game's thread.</summary>
+    public bool BackgroundStoreWrites { get; init; }
 }
 
 /// <summary>
@@ -31,12 +34,13 @@ public sealed class GameOptions
 /// shared services (story variables, service clients). Everything a component reaches goes through here.
 /// <para>Frame order: input → Start of new components → interface pointer events → physics steps (FixedUpdate,
 /// step, contacts) → Update → scheduled calls and tasks → LateUpdate → destroyed objects leave → pending scene
-/// load → store save.</para>
+/// load → store save (coalesced: at most once a second, at once after a scene change).</para>
 /// </summary>
 public sealed class Game : IDisposable
 {
     readonly Dictionary<Type, object> _services = new();
     double _physicsAccumulator;
+    bool _sceneChanged;
 
     public Game(GameOptions? options = null)
     {
@@ -56,10 +60,15 @@ public sealed class Game : IDisposable
         Input = new InputState();
         Screen = new ScreenState();
         Application = new ApplicationState();
-        Store = new KeyValueStore(options.DataDirectory, Logger);
+        var clock = options.Clock ?? new SystemClock();
+        Store = new KeyValueStore(options.DataDirectory, LoggerFactory.CreateLogger("Nox.Store"), new StoreOptions
+        {
+            Clock = clock,
+            BackgroundWrites = options.BackgroundStoreWrites,
+        });
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(this);
-        Device = new DeviceServices(this, options.Clock ?? new SystemClock(), options.UrlOpener ?? new SystemUrlOpener(Logger));
+        Device = new DeviceServices(this, clock, options.UrlOpener ?? new SystemUrlOpener(Logger));
         EventSystem = new EventSystem(this);
         Renderer = new RenderSystem(this);
         RethrowExceptions = options.RethrowExceptions;
@@ -150,7 +159,8 @@ public sealed class Game : IDisposable
         World.CommitDestroyed();
         Physics.CommitRemovals();
         Scenes.ProcessPendingLoad();
-        Store.SaveIfDirty();
+        Store.EndOfFrame(realDeltaSeconds, _sceneChanged);
+        _sceneChanged = false;
     }
 
     /// <summary>How many physics steps the last frame ran.</summary>
@@ -158,6 +168,7 @@ public sealed class Game : IDisposable
 
     internal void OnSceneUnloaded()
     {
+        _sceneChanged = true;
         _physicsAccumulator = 0;
         Screen.ResetForScene();
         EventSystem.ResetForScene();
@@ -198,7 +209,7 @@ public sealed class Game : IDisposable
 
     public void Dispose()
     {
-        Store.Save();
+        Store.Dispose();
         foreach (var s in _services.Values)
             (s as IDisposable)?.Dispose();
         _services.Clear();

@@ -10,10 +10,16 @@ namespace Nox.Platform.Net;
 /// The game's one HTTP client for JSON services. Requests run off the main loop and are polled from it;
 /// each has the time limit of the setting <see cref="NoxSettings.RequestTimeoutSeconds"/>. Certificates are
 /// checked by the platform's standard rules; plain http is refused except to this machine.
+/// <para>A redirect is followed only when its target passes the same address check and the request carries
+/// nothing to give away: no token and no body (a login's password, a save). Any other redirect ends the request
+/// without an answer, so credentials are never sent on to a second address.</para>
 /// </summary>
 public sealed class JsonHttpClient : IDisposable
 {
     public const double DefaultTimeoutSeconds = 15;
+
+    /// <summary>Redirects followed at most for one request.</summary>
+    public const int MaxRedirects = 5;
 
     readonly HttpClient _http;
     readonly HashSet<HttpExchange> _inFlight = new();
@@ -27,6 +33,8 @@ public sealed class JsonHttpClient : IDisposable
             ConnectTimeout = Timeout,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
             AutomaticDecompression = DecompressionMethods.All,
+            // Redirects are followed here, one checked hop at a time (see RunAsync).
+            AllowAutoRedirect = false,
         };
         // The time limit is applied per request, so one clock covers connecting, sending and reading.
         _http = new HttpClient(handler, disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
@@ -65,18 +73,10 @@ public sealed class JsonHttpClient : IDisposable
         if (token.Any(char.IsControl))
             return HttpExchange.Completed(HttpOutcome.Failure("the token holds characters a header cannot carry"));
 
-        var request = new HttpRequestMessage(method, target);
-        if (body != null)
-        {
-            request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
-            request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
-        }
-        if (token.Length > 0) request.Headers.TryAddWithoutValidation("Authorization", "Token " + token);
-
         var cts = new CancellationTokenSource(Timeout);
         var exchange = new HttpExchange(cts);
         lock (_inFlight) _inFlight.Add(exchange);
-        var task = RunAsync(exchange, request, cts);
+        var task = RunAsync(exchange, method, target, body, token, cts);
         exchange.Attach(task);
         // Leaves the in-flight set only once the task is complete, so a waiter never sees it gone but unfinished.
         task.ContinueWith(_ =>
@@ -90,13 +90,46 @@ public sealed class JsonHttpClient : IDisposable
         return exchange;
     }
 
-    async Task<HttpOutcome> RunAsync(HttpExchange exchange, HttpRequestMessage request, CancellationTokenSource cts)
+    static HttpRequestMessage Build(HttpMethod method, Uri target, string? body, string token)
+    {
+        var request = new HttpRequestMessage(method, target);
+        if (body != null)
+        {
+            request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
+            request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        }
+        if (token.Length > 0) request.Headers.TryAddWithoutValidation("Authorization", "Token " + token);
+        return request;
+    }
+
+    static bool IsRedirect(HttpStatusCode status) => (int)status is 301 or 302 or 303 or 307 or 308;
+
+    /// <summary>Where a redirect may lead, or why it is not followed.</summary>
+    public static string? RedirectProblem(Uri target, bool carriesCredentials)
+    {
+        if (!ServiceUrlPolicy.IsAllowed(target))
+            return $"redirected to {target.Scheme}://{target.Authority}, refused: plain http only to this machine";
+        if (carriesCredentials)
+            return $"redirected to {target.Scheme}://{target.Authority}{target.AbsolutePath}, not followed: the request carries a token or a body";
+        return null;
+    }
+
+    async Task<HttpOutcome> RunAsync(HttpExchange exchange, HttpMethod method, Uri target, string? body, string token, CancellationTokenSource cts)
     {
         try
         {
-            using (request)
-            using (var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false))
+            for (int hop = 0; ; hop++)
             {
+                using var request = Build(method, target, body, token);
+                using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+                if (IsRedirect(response.StatusCode) && response.Headers.Location is { } location)
+                {
+                    var next = location.IsAbsoluteUri ? location : new Uri(target, location);
+                    if (RedirectProblem(next, token.Length > 0 || body != null) is { } problem) return HttpOutcome.Failure(problem);
+                    if (hop >= MaxRedirects) return HttpOutcome.Failure($"more than {MaxRedirects} redirects");
+                    target = next;
+                    continue;
+                }
                 string text = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
                 return HttpOutcome.Answer((int)response.StatusCode, text);
             }

@@ -44,11 +44,13 @@ public static class JsonRequests
         string?[] masked = [token, .. secrets];
         if (!outcome.Answered)
         {
-            owner.Debug.LogWarning("errore " + LogRedaction.Values($"{outcome.ResultKind}: {outcome.Error} ({method} {uri})", masked));
+            // A request its owner dropped (Annulla, a scene left) is no fault.
+            if (outcome.Kind == HttpOutcomeKind.Cancelled) owner.Debug.Log($"request dropped ({method} {uri})");
+            else owner.Debug.LogWarning("errore " + LogRedaction.Values($"{outcome.ResultKind}: {outcome.Error} ({method} {uri})", masked));
             yield break;
         }
         if (state.DebugEnabled)
-            owner.Debug.Log($"answer {outcome.ResultKind} {outcome.Status}: {LogRedaction.Json(outcome.Text, masked)}");
+            owner.Debug.Log($"answer {outcome.ResultKind} {outcome.Status}: {LogRedaction.Excerpt(outcome.Text, LogRedaction.ExcerptLength, masked)}");
         if (!JsonEntry.TryParse(outcome.Text, out var answer))
         {
             owner.Debug.LogWarning($"errore: the answer to {method} {uri} (status {outcome.Status}) is not JSON");

@@ -40,6 +40,26 @@ public static partial class LogRedaction
         return Values(masked, secrets);
     }
 
+    /// <summary>Characters of an answer written to the log at most.</summary>
+    public const int ExcerptLength = 400;
+
+    /// <summary>
+    /// The start of a text for the log, secrets masked: never more than <paramref name="max"/> characters and a note
+    /// of the whole length, so a huge answer costs the log a line, not megabytes. Known secret values are masked
+    /// in the whole text before it is cut, so a cut never leaves a piece of one.
+    /// </summary>
+    public static string Excerpt(string? text, int max = ExcerptLength, params string?[] secrets)
+    {
+        text ??= "";
+        if (text.Length <= max) return Json(text, secrets);
+        string masked = Values(text, secrets);
+        // Masking by pattern needs a little of what follows the cut to see a secret's key.
+        string head = masked[..Math.Min(masked.Length, max * 2)];
+        head = SecretMember().Replace(head, m => m.Groups["key"].Value + "\"" + Mask + "\"");
+        if (head.Length > max) head = head[..(char.IsHighSurrogate(head[max - 1]) ? max - 1 : max)];
+        return $"{head}… ({text.Length} characters)";
+    }
+
     /// <summary>Every given non-empty secret replaced by the mask.</summary>
     public static string Values(string text, params string?[] secrets)
     {

@@ -23,6 +23,8 @@ public struct DrawCommand
     public float RotationDeg;
     public TextAlign Align;
     public bool Wrap;
+    /// <summary>Text: lines past the box are left out and the last drawn one ends in an ellipsis.</summary>
+    public bool Truncate;
     public bool RichText;
     /// <summary>Name of the object that produced the command (for tests and diagnostics).</summary>
     public SceneObjectRef Source;

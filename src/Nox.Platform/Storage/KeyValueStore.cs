@@ -1,55 +1,94 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Microsoft.Extensions.Logging;
+using Nox.Platform.Device;
 
 namespace Nox.Platform.Storage;
+
+/// <summary>How a store reaches its file; the defaults are the real disk, the system clock and writes on the calling thread.</summary>
+public sealed class StoreOptions
+{
+    public IClock? Clock { get; init; }
+    public IStoreFiles? Files { get; init; }
+
+    /// <summary>Writes on a thread of their own, so a slow disk never holds up a frame.</summary>
+    public bool BackgroundWrites { get; init; }
+
+    /// <summary>Changes are written at most this often at the end of a frame (a scene change and quitting write at once).</summary>
+    public double SaveIntervalSeconds { get; init; } = 1.0;
+
+    /// <summary>A file larger than this is not a store (progress takes a few kilobytes) and is kept aside unread.</summary>
+    public long MaxFileBytes { get; init; } = 8L << 20;
+}
 
 /// <summary>
 /// Persistent per-device values by key: integers, floats and strings. Missing keys read as the given default;
 /// a key holds one type at a time (reading it as another type gives the default). Saved as one JSON file
-/// written to a temporary file, flushed and renamed over the old one; a corrupt file is kept aside.
+/// written to a temporary file, flushed and renamed over the old one. A saved value is never lost to a bad
+/// file or a fault: entries that do not read are kept aside with the file they came from, a file that cannot
+/// be read is never written over, and a failed save keeps the values in memory and tries again.
 /// </summary>
-public sealed class KeyValueStore
+public sealed class KeyValueStore : IDisposable
 {
     public const string FileName = "prefs.json";
 
     readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     readonly ILogger _logger;
     readonly string? _path;
-    bool _dirty;
-    bool _writeFailedLogged;
-    // After a failed write the end-of-frame save waits for the next change instead of retrying every frame.
-    bool _retryOnChangeOnly;
+    readonly IClock _clock;
+    readonly IStoreFiles _files;
+    readonly StoreOptions _options;
+    readonly StoreWriter? _writer;
+    readonly object _results = new();
 
-    public KeyValueStore(string? directory, ILogger logger)
+    // Versions: every change counts one; the writer reports the versions it wrote or failed on.
+    long _changeVersion, _submittedVersion, _writtenVersion;
+    long _doneVersion, _doneOkVersion, _failedVersion;
+    string? _failure;
+    long _knownFailedVersion;
+    bool _failureLogged, _blocked, _setAsideWhole;
+    double _sinceSubmit;
+
+    public KeyValueStore(string? directory, ILogger logger) : this(directory, logger, null) { }
+
+    public KeyValueStore(string? directory, ILogger logger, StoreOptions? options)
     {
         _logger = logger;
+        _options = options ?? new StoreOptions();
+        _clock = _options.Clock ?? new SystemClock();
+        _files = _options.Files ?? DiskStoreFiles.Instance;
+        _sinceSubmit = _options.SaveIntervalSeconds; // the first change is written at the end of its frame
         if (directory == null) return;
         _path = Path.Combine(directory, FileName);
+        _writer = new StoreWriter(_files, _path, _options.BackgroundWrites, OnWritten);
         Load();
     }
 
     /// <summary>Where the store is saved; null for a store kept in memory.</summary>
     public string? FilePath => _path;
 
+    /// <summary>What went wrong with the file this run (none, usually).</summary>
+    public StoreProblems Problems { get; private set; }
+
+    /// <summary>Where an unreadable file or entries were kept aside this run.</summary>
+    public string? SetAsidePath { get; private set; }
+
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v.Kind == ValueKind.Int ? v.Int : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? v.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var v) && v.Kind == ValueKind.Float ? v.Float : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.Kind == ValueKind.String ? v.String! : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Kind == StoredKind.String ? v.String! : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, new StoredValue(ValueKind.Int, value, 0f, null));
+    public void SetInt(string key, int value) => Set(key, StoredValue.OfInt(value));
 
     public void SetFloat(string key, float value)
     {
         if (!float.IsFinite(value)) throw new ArgumentException($"non-finite value for '{key}'");
-        Set(key, new StoredValue(ValueKind.Float, 0, value, null));
+        Set(key, StoredValue.OfFloat(value));
     }
 
-    public void SetString(string key, string value) => Set(key, new StoredValue(ValueKind.String, 0, 0f, value ?? ""));
+    public void SetString(string key, string value) => Set(key, StoredValue.OfString(value ?? ""));
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -65,16 +104,12 @@ public sealed class KeyValueStore
         MarkDirty();
     }
 
-    void MarkDirty()
-    {
-        _dirty = true;
-        _retryOnChangeOnly = false;
-    }
-
-    /// <summary>True while changes wait to be written (or a write failed and will be tried again).</summary>
-    public bool IsDirty => _dirty;
+    /// <summary>True while changes are not on the disk yet (waiting, being written, or a write failed).</summary>
+    public bool IsDirty => _path != null && _writtenVersion < _changeVersion;
 
     public IEnumerable<string> Keys => _values.Keys;
+
+    void MarkDirty() => _changeVersion++;
 
     void Set(string key, StoredValue v)
     {
@@ -84,96 +119,220 @@ public sealed class KeyValueStore
         MarkDirty();
     }
 
-    /// <summary>The end-of-frame save: writes when something changed since the last write.</summary>
-    public void SaveIfDirty()
+    /// <summary>
+    /// The end-of-frame save: changes are written at most once per save interval of real time, and at once when
+    /// the scene changed. A write that failed is tried again on the next change or scene change.
+    /// </summary>
+    public void EndOfFrame(float realSeconds, bool sceneChanged)
     {
-        if (_dirty && !_retryOnChangeOnly) Save();
+        CollectResults();
+        if (float.IsFinite(realSeconds) && realSeconds > 0) _sinceSubmit += realSeconds;
+        if (_path == null || _blocked) return;
+        bool changed = _submittedVersion < _changeVersion;
+        bool retry = sceneChanged && IsDirty && _knownFailedVersion >= _submittedVersion;
+        if (!changed && !retry) return;
+        if (!sceneChanged && _sinceSubmit < _options.SaveIntervalSeconds) return;
+        Submit();
     }
 
-    /// <summary>Writes the store now. A failure is logged once and the game goes on with the values in memory.</summary>
+    /// <summary>Writes the changes now and waits for them; after a failed write it waits for the next change.</summary>
+    public void SaveIfDirty()
+    {
+        CollectResults();
+        if (_path == null || _blocked || _submittedVersion >= _changeVersion) return;
+        Submit();
+        _writer!.WaitIdle();
+        CollectResults();
+    }
+
+    /// <summary>Writes the store now (quitting), also retrying a write that failed, and waits for it.</summary>
     public void Save()
     {
-        if (_path == null) { _dirty = false; return; }
-        if (!_dirty) return; // no file yet reads as an empty store
+        if (_path == null) return;
+        _writer!.WaitIdle();
+        CollectResults();
+        if (_blocked)
+        {
+            if (IsDirty) _logger.LogWarning("store changes were not saved: {Path} could not be read, so it is not written over", _path);
+            return;
+        }
+        if (!IsDirty) return;
+        Submit();
+        _writer.WaitIdle();
+        CollectResults();
+    }
 
-        var root = new JsonObject();
-        foreach (var (key, v) in _values)
+    void Submit()
+    {
+        var bytes = StoreFormat.Write(_values);
+        _submittedVersion = _changeVersion;
+        _sinceSubmit = 0;
+        _writer!.Submit(bytes, _submittedVersion);
+    }
+
+    /// <summary>Called by the writer (on its thread in the background mode).</summary>
+    void OnWritten(long version, Exception? failure)
+    {
+        lock (_results)
         {
-            root[key] = v.Kind switch
+            _doneVersion = Math.Max(_doneVersion, version);
+            if (failure == null) _doneOkVersion = Math.Max(_doneOkVersion, version);
+            else
             {
-                ValueKind.Int => new JsonObject { ["int"] = v.Int },
-                ValueKind.Float => new JsonObject { ["float"] = v.Float },
-                _ => new JsonObject { ["string"] = v.String },
-            };
-        }
-        string tmp = _path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
-                    root.WriteTo(w);
-                fs.Flush(flushToDisk: true);
+                _failedVersion = Math.Max(_failedVersion, version);
+                _failure = failure.Message;
             }
-            // The rename is the commit: a crash before it leaves the old file whole and a stale temp file.
-            File.Move(tmp, _path, overwrite: true);
-            _dirty = false;
-            _retryOnChangeOnly = false;
-            if (_writeFailedLogged) _logger.LogInformation("store saved to {Path} again", _path);
-            _writeFailedLogged = false;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+    }
+
+    /// <summary>Takes the writer's reports on the game's thread: the notice and the log follow them.</summary>
+    void CollectResults()
+    {
+        long ok, failed;
+        string? failure;
+        lock (_results) (ok, failed, failure) = (_doneOkVersion, _failedVersion, _failure);
+        if (ok > _writtenVersion) _writtenVersion = ok;
+        _knownFailedVersion = failed;
+        if (failed > ok)
         {
-            // Keep playing on the values in memory; say so once rather than every frame, and try again on the
-            // next change and on quit.
-            if (!_writeFailedLogged) _logger.LogWarning("store could not be saved to {Path}: {Error}", _path, ex.Message);
-            _writeFailedLogged = true;
-            _retryOnChangeOnly = true;
-            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            Problems |= StoreProblems.CannotSave;
+            if (!_failureLogged) _logger.LogWarning("store could not be saved to {Path}: {Error}; the values are kept in memory and saving is tried again", _path, failure);
+            _failureLogged = true;
+        }
+        else if (ok > 0 && (Problems & StoreProblems.CannotSave) != 0 && ok >= failed)
+        {
+            Problems &= ~StoreProblems.CannotSave;
+            if (_failureLogged) _logger.LogInformation("store saved to {Path} again", _path);
+            _failureLogged = false;
+        }
+    }
+
+    /// <summary>The player's notice, in Italian; empty when all is well.</summary>
+    public string Notice
+    {
+        get
+        {
+            var parts = new List<string>(3);
+            string aside = SetAsidePath == null ? "" : Path.GetFileName(SetAsidePath);
+            if ((Problems & StoreProblems.SetAside) != 0)
+                parts.Add(_setAsideWhole
+                    ? $"I progressi salvati erano danneggiati: il file è stato messo da parte come \"{aside}\" e si riparte da zero."
+                    : $"Una parte dei progressi salvati era danneggiata ed è stata messa da parte come \"{aside}\"; il resto è al sicuro.");
+            if ((Problems & StoreProblems.Unreadable) != 0)
+                parts.Add("Il file dei progressi non si può leggere: è lasciato intatto e i progressi di questa sessione non verranno salvati.");
+            if ((Problems & StoreProblems.CannotSave) != 0)
+                parts.Add("I progressi non si possono salvare (disco pieno o cartella non scrivibile): restano solo finché il gioco è aperto.");
+            return string.Join(" ", parts);
         }
     }
 
     void Load()
     {
-        if (_path == null) return;
         RemoveStaleTemp();
-        if (!File.Exists(_path)) return;
+        string path = _path!;
+        bool exists;
+        try { exists = _files.Exists(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Unreadable(ex.Message); return; }
+        if (exists && !LoadFile(path)) return;
+        ProbeWritable();
+    }
+
+    /// <summary>Reads the file; false when it could not be read and is left alone (nothing will be written over it).</summary>
+    bool LoadFile(string path)
+    {
+        byte[] bytes;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject
-                       ?? throw new JsonException("the store is not a JSON object");
-            foreach (var (key, entry) in node)
+            long length = _files.Length(path);
+            if (length > _options.MaxFileBytes)
             {
-                if (entry is not JsonObject o) throw new JsonException($"entry '{key}' is not an object");
-                if (o["int"] is JsonValue i) _values[key] = new StoredValue(ValueKind.Int, i.GetValue<int>(), 0f, null);
-                else if (o["float"] is JsonValue f) _values[key] = new StoredValue(ValueKind.Float, 0, f.GetValue<float>(), null);
-                else if (o["string"] is JsonValue s) _values[key] = new StoredValue(ValueKind.String, 0, 0f, s.GetValue<string>());
-                else throw new JsonException($"entry '{key}' has no value");
+                SetAside($"it is {length} bytes, past the {_options.MaxFileBytes} a store can be", keptEntries: false);
+                return !_blocked;
             }
+            bytes = _files.ReadAll(path);
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or OutOfMemoryException)
         {
-            _values.Clear();
-            string aside = _path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-            try { File.Move(_path, aside, overwrite: true); }
-            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException) { aside = "(could not move it aside)"; }
-            _logger.LogWarning("store file {Path} was unreadable ({Error}); starting empty, old file kept as {Aside}", _path, ex.Message, aside);
+            Unreadable(ex.Message);
+            return false;
+        }
+        var read = StoreFormat.Read(bytes);
+        foreach (var (key, v) in read.Values) _values[key] = v;
+        if (read.IsClean) return true;
+        var reasons = read.BadEntries.ToList();
+        if (read.Damage != null) reasons.Add(read.Damage);
+        SetAside(string.Join("; ", reasons), keptEntries: read.Values.Count > 0);
+        return !_blocked;
+    }
+
+    void Unreadable(string error)
+    {
+        _blocked = true;
+        Problems |= StoreProblems.Unreadable;
+        _logger.LogWarning("store file {Path} could not be read ({Error}); it is left as it is and this session's changes will not be saved over it", _path, error);
+    }
+
+    /// <summary>Keeps the file under a new name and goes on with the entries that read, writing them back soon.</summary>
+    void SetAside(string why, bool keptEntries)
+    {
+        string path = _path!;
+        string aside = AsideName(path);
+        try { _files.MoveAside(path, aside); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // It cannot be kept aside, so it must not be written over either.
+            _logger.LogWarning("store file {Path} did not read ({Why}) and could not be moved aside ({Error})", path, why, ex.Message);
+            Unreadable(ex.Message);
+            return;
+        }
+        SetAsidePath = aside;
+        Problems |= StoreProblems.SetAside;
+        _setAsideWhole = !keptEntries;
+        if (keptEntries) MarkDirty();
+        _logger.LogWarning("store file {Path} did not fully read ({Why}); kept {Count} entries, the whole file is kept as {Aside}",
+            path, why, _values.Count, aside);
+    }
+
+    string AsideName(string path)
+    {
+        string stem = path + ".corrupt-" + _clock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string name = stem;
+        for (int n = 2; SafeExists(name) && n < 1000; n++) name = stem + "-" + n;
+        return name;
+    }
+
+    bool SafeExists(string path)
+    {
+        try { return _files.Exists(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    /// <summary>Finds out at the start whether saving can work, so the player hears of it before playing.</summary>
+    void ProbeWritable()
+    {
+        string tmp = _writer!.TempPath;
+        try
+        {
+            _files.CreateDirectory(Path.GetDirectoryName(_path)!);
+            using (_files.Create(tmp)) { }
+            _files.Delete(tmp);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _logger.LogWarning("store file {Path} could not be read: {Error}", _path, ex.Message);
+            Problems |= StoreProblems.CannotSave;
+            _failureLogged = true;
+            _logger.LogWarning("store could not be saved to {Path} (a trial write at the start failed: {Error}); progress is kept in memory until a save succeeds", _path, ex.Message);
         }
     }
 
     /// <summary>A temp file left by an interrupted write is never the store: the real file is whole or absent.</summary>
     void RemoveStaleTemp()
     {
-        string tmp = _path + ".tmp";
+        string tmp = _writer!.TempPath;
         try
         {
-            if (!File.Exists(tmp)) return;
-            File.Delete(tmp);
+            if (!_files.Exists(tmp)) return;
+            _files.Delete(tmp);
             _logger.LogInformation("removed an unfinished store write {Path}", tmp);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -182,7 +341,10 @@ public sealed class KeyValueStore
         }
     }
 
-    enum ValueKind { Int, Float, String }
-
-    readonly record struct StoredValue(ValueKind Kind, int Int, float Float, string? String);
+    /// <summary>Saves what is left and stops the writing thread.</summary>
+    public void Dispose()
+    {
+        Save();
+        _writer?.Dispose();
+    }
 }

@@ -135,6 +135,14 @@ public sealed class Flowchart : Component
 
     // ---------------- blocks ----------------
 
+    /// <summary>"block: object" for each object its file names that this flowchart's world does not hold, hidden ones included.</summary>
+    public IEnumerable<string> MissingObjects()
+    {
+        if (_definition == null) yield break;
+        foreach (var (block, name) in _definition.NamedObjects())
+            if (!name.Contains('{') && StoryObjects.Find(World, name) == null) yield return $"{block}: {name}";
+    }
+
     public bool HasBlock(string blockName) => blockName != null && _definition?.HasBlock(blockName) == true;
 
     public bool IsBlockRunning(string blockName) =>

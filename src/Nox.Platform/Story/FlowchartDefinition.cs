@@ -49,4 +49,41 @@ public sealed class FlowchartDefinition
     public bool HasBlock(string name) => _blocks.ContainsKey(name);
 
     public BlockDefinition? GetBlock(string name) => _blocks.TryGetValue(name, out var b) ? b : null;
+
+    /// <summary>
+    /// The scene objects its blocks show, hide, set the text of or play, with the block naming each: what a scene
+    /// must hold for this file to run in it.
+    /// </summary>
+    public IEnumerable<(string Block, string Object)> NamedObjects()
+    {
+        foreach (var (name, block) in _blocks)
+            foreach (var o in Named(block.Commands))
+                yield return (name, o);
+    }
+
+    static IEnumerable<string> Named(IEnumerable<Command> commands)
+    {
+        foreach (var c in commands)
+        {
+            switch (c)
+            {
+                case ShowCommand show:
+                    foreach (var o in show.Objects) yield return o;
+                    break;
+                case TextCommand text:
+                    yield return text.Object;
+                    break;
+                case PlayCommand { Object: { } played }:
+                    yield return played;
+                    break;
+                case IfCommand branches:
+                    foreach (var (_, body) in branches.Branches)
+                        foreach (var o in Named(body)) yield return o;
+                    break;
+                case WhileCommand loop:
+                    foreach (var o in Named(loop.Body)) yield return o;
+                    break;
+            }
+        }
+    }
 }

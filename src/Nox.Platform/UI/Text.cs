@@ -11,6 +11,8 @@ public sealed class Text : Graphic
     public TextAlign alignment = TextAlign.MiddleCenter;
     public bool richText = true;
     public bool wrap = true;
+    /// <summary>Only the lines that fit in the rectangle are drawn, the last one ending in "...": for text from outside.</summary>
+    public bool truncate;
     public Color shadowColor = Color.clear;
 
     public Text() => raycastTarget = false;
@@ -40,6 +42,7 @@ public sealed class Text : Graphic
         cmd.Size = new Vector2(rect.width, rect.height);
         cmd.Align = alignment;
         cmd.Wrap = wrap;
+        cmd.Truncate = truncate;
         cmd.RichText = richText;
         cmd.Source = new SceneObjectRef(gameObject);
     }

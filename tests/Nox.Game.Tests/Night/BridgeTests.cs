@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nox.Game.Content;
+using Nox.Game.Screens;
 using Nox.Platform.Core;
 using Nox.Platform.Hosting;
 using Nox.Platform.Story;
@@ -94,6 +95,7 @@ public class BridgeTests
         Assert.Equal((expectedDiff, expectedPos, expectedLevel), (share.NOX_diff, share.NOX_nightmarePos, share.NOX_NightmareLevelPlaying));
         Assert.Equal(expectedLevel, f.GetIntegerVariable("NightmareLevelPlaying"));
         Assert.Equal("Salta!", text.text);
+        Assert.True(text.truncate, "the service's instructions keep to their box");
         Assert.Equal("Bridge_Flowchart", share.flowchartName);
     }
 

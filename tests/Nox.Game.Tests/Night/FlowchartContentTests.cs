@@ -56,4 +56,33 @@ public class FlowchartContentTests
         Assert.True(ContentFiles.Exists(NightContract.GlobalVariablesFlowchart));
         Assert.Contains(NightContract.HandBackFlowchart, ContentFiles.Under("night"));
     }
+
+    [Fact]
+    public void Every_night_scene_holds_each_object_its_flowcharts_show_hide_or_write()
+    {
+        var missing = new List<string>();
+        foreach (var scene in NightScenes.All)
+        {
+            using var host = NightHost.Create();
+            host.LoadScene(scene);
+            foreach (var f in host.Game.World.Objects.Select(o => o.GetComponent<Flowchart>()).OfType<Flowchart>())
+                missing.AddRange(f.MissingObjects().Select(m => $"{scene} {f.gameObject.name} {m}"));
+        }
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void A_flowchart_naming_an_object_its_scene_lacks_is_reported_when_the_scene_starts()
+    {
+        var log = new Platform.Hosting.CapturingLoggerProvider();
+        using var host = NightHost.Create(g => g.Scenes.Register("TEST-Missing", game =>
+        {
+            var o = game.World.Create("Prova");
+            var f = NightFlowcharts.Attach(o, NightFlowcharts.NightmareLeft);
+            f.enabled = false;
+        }), log: log);
+        host.LoadScene("TEST-Missing");
+        host.Step();
+        Assert.Contains(log.Lines, l => l.Contains("names an object this scene lacks (IncuboLasciato: RiprovaButton)", StringComparison.Ordinal));
+    }
 }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Nox.Game.Content;
 using Nox.Game.Night;
 using Nox.Platform.Core;
@@ -9,14 +10,16 @@ namespace Nox.Game.Tests.Night;
 /// <summary>A headless game with the whole content registered and the night's statics fresh.</summary>
 internal static class NightHost
 {
-    public static GameHost Create(Action<Platform.Core.Game>? extra = null, IDictionary<string, string?>? settings = null, int seed = 1)
+    public static GameHost Create(Action<Platform.Core.Game>? extra = null, IDictionary<string, string?>? settings = null, int seed = 1,
+        CapturingLoggerProvider? log = null, string? dataDir = null)
     {
         orchestrator.Vars.ResetStatics();
         return new GameHost(g =>
         {
             NoxContent.Register(g);
             extra?.Invoke(g);
-        }, seed: seed, settings: settings);
+        }, seed: seed, settings: settings, dataDir: dataDir,
+            loggerFactory: log == null ? null : LoggerFactory.Create(b => b.AddProvider(log)));
     }
 
     /// <summary>The night state as the story runtime holds it, whatever the scene.</summary>

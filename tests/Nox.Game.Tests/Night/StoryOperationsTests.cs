@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nox.Game.Content;
+using Nox.Game.Screens;
 using Nox.Game.Night;
 using Nox.Game.Night.Scenes;
 using Nox.Platform.Core;

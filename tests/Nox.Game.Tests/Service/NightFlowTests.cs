@@ -9,6 +9,10 @@ public class NightFlowTests
 
     const string FiveNightmares = "[{\"code\":\"A\"},{\"code\":\"B\"},{\"code\":\"C\"},{\"code\":\"D\"},{\"code\":\"E\"}]";
 
+    /// <summary>The entries of a saved night besides its nightmares, position and difficulty.</summary>
+    const string SavedRest = "\"player_name\":\"mario\",\"current_level_index\":0,\"total_score\":0,\"nightmare_score\":0," +
+        "\"elapsed_time\":0,\"nightmare_time\":0,\"total_time\":600";
+
     [Fact]
     public void A_new_night_fills_the_sequence_and_resets_the_night()
     {
@@ -98,7 +102,7 @@ public class NightFlowTests
     public void A_loaded_difficulty_below_1_becomes_1(int loaded, int expected)
     {
         using var n = new NightFixture();
-        n.Service.Answer("/api/load_game/", $"{{\"nightmares\":{FiveNightmares},\"current_nightmare_index\":1,\"difficulty_level\":{loaded}}}");
+        n.Service.Answer("/api/load_game/", $"{{\"nightmares\":{FiveNightmares},\"current_nightmare_index\":1,\"difficulty_level\":{loaded},{SavedRest}}}");
         n.Run(n.Connect.NOXLoadGame);
         Assert.Equal(expected, n.Int("DifficultyLevel"));
     }
@@ -127,7 +131,7 @@ public class NightFlowTests
         n.SetNightInProgress();
         n.Set("debugNOgen", true);
         n.Service.Answer("/api/load_game/", "{\"nightmares\":" + FiveNightmares + ",\"current_nightmare_index\":3,\"current_level_index\":2," +
-            "\"difficulty_level\":3,\"total_score\":10,\"nightmare_score\":20,\"elapsed_time\":30,\"nightmare_time\":40,\"total_time\":50,\"description\":\"d\"}");
+            "\"player_name\":\"mario\",\"difficulty_level\":3,\"total_score\":10,\"nightmare_score\":20,\"elapsed_time\":30,\"nightmare_time\":40,\"total_time\":50,\"description\":\"d\"}");
         n.Run(n.Connect.NOXLoadGame);
         Assert.Equal("ResumeNight;", n.Ran);
         Assert.Equal("CDEF", n.Str("NightmareSequence"));

@@ -87,11 +87,12 @@ public class OnlineNightTests
         ClickWhenShown(host, "IniziaButton");
         Until(host, () => host.SceneName == NightScenes.Passed, "passed scene");
         host.Step();
-        // The save carries the nightmare just passed, before its points join the night.
+        // The save carries the nightmare just passed, as passed, before its points join the night.
         Until(host, () => svc.Received.Any(r => r.Path == "/api/save_game/"), "save sent");
         var save = svc.Single("/api/save_game/");
-        Assert.Equal("{\"nightmare_score\":120,\"nightmare_time\":42,\"current_nightmare_index\":1,\"current_level_index\":0,\"state\":1}", save.Body);
+        Assert.Equal("{\"nightmare_score\":120,\"nightmare_time\":42,\"current_nightmare_index\":1,\"current_level_index\":0,\"state\":2}", save.Body);
         Assert.Equal("Token tok-1", save.Authorization);
+        Assert.Equal(1, NightHost.Int(host, "saveGameState"));
 
         ClickWhenShown(host, "ContinuaButton");
         Until(host, () => host.SceneName == NightScenes.NextNightmare, "screen before the second nightmare");
@@ -100,11 +101,18 @@ public class OnlineNightTests
     }
 
     [Fact]
-    public void An_unreachable_service_at_boot_leads_to_the_main_menu_and_an_offline_night()
+    public void An_unreachable_service_at_boot_says_so_and_offers_a_retry_or_an_offline_night()
     {
         using var host = Host($"http://127.0.0.1:{TestService.FreePort()}/");
         host.LoadScene(NightScenes.Boot);
-        Until(host, () => host.SceneName == NightScenes.MainMenu, "main menu after a failed version check");
+        Until(host, () => host.Find("ServerErrorForm") != null, "the error form after a failed version check");
+        host.RunFrames(120);
+        Assert.Equal(NightScenes.Boot, host.SceneName);
+        Assert.True(GameServiceAddress.For(host.Game).Online, "the run is not switched to offline behind the player's back");
+        Assert.Null(host.Find("Caricamento"));
+
+        host.Click("OfflineButton");
+        Until(host, () => host.SceneName == NightScenes.MainMenu, "main menu after choosing to play offline");
         host.Step();
         Assert.Equal("Gioco senza server: le nottate restano su questo computer", host.TextOf("ModoGioco"));
 

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
+using Nox.Platform.Device;
 using Nox.Platform.Hosting;
 using Nox.Platform.Storage;
 
@@ -80,27 +81,187 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(40, Open().GetInt("HighScore"));
     }
 
+    // Each bad file: what it holds, and the entries that must survive it (key=value, as the store reads them).
+    public static TheoryData<string, string, string> BadFiles => new()
+    {
+        { "truncated", "{\n  \"Diamonds\": {\"int\": 30},\n  \"BestScore\": {\"int\": 7},\n  \"Name\": {\"str", "BestScore=7 Diamonds=30" },
+        { "garbage", "\u0001\u0002 not a store at all", "" },
+        { "empty", "", "" },
+        { "array", "[1, 2, 3]", "" },
+        { "duplicate key", "{\"Level\": {\"int\": 3}, \"Diamonds\": {\"int\": 5}, \"Level\": {\"int\": 4}}", "Diamonds=5 Level=4" },
+        { "float out of range", "{\"Speed\": {\"float\": 1e39}, \"Best\": {\"float\": 2.5}}", "Best=2.5" },
+        { "int out of range", "{\"A\": {\"int\": 99999999999}, \"B\": {\"int\": 2}}", "B=2" },
+        { "wrong type per entry", "{\"A\": {\"int\": \"five\"}, \"B\": {\"string\": 3}, \"C\": 5, \"D\": {}, \"E\": {\"int\": 1}, \"F\": {\"string\": \"ok\"}}", "E=1 F=\"ok\"" },
+        { "content after the object", "{\"A\": {\"int\": 1}} {\"B\": 2}", "A=1" },
+    };
+
+    static string Describe(KeyValueStore s) => string.Join(" ", s.Keys.Order(StringComparer.Ordinal).Select(k =>
+        k + "=" + (s.GetString(k, "\0") is var t && t != "\0" ? $"\"{t}\"" : s.HasKey(k) && s.GetInt(k, int.MinValue) != int.MinValue
+            ? s.GetInt(k).ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : s.GetFloat(k).ToString(System.Globalization.CultureInfo.InvariantCulture))));
+
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{\"A\": 5}")]
-    [InlineData("{\"A\": {\"int\": \"five\"}}")]
-    [InlineData("{\"A\": {\"int\": 99999999999}}")]
-    [InlineData("{\"A\": {}}")]
-    [InlineData("")]
-    public void A_corrupt_file_is_kept_aside_with_a_warning_and_the_store_starts_empty(string content)
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_file_keeps_every_entry_that_reads_and_the_whole_file_is_kept_aside(string what, string content, string kept)
     {
         File.WriteAllText(FilePath, content);
         var s = Open();
-        Assert.Empty(s.Keys);
+        Assert.True(kept == Describe(s), $"{what}: kept {Describe(s)}");
+        Assert.Equal(StoreProblems.SetAside, s.Problems);
         var aside = Directory.GetFiles(_dir, KeyValueStore.FileName + ".corrupt-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
-        Assert.False(File.Exists(FilePath));
-        Assert.Contains(_log.Lines, l => l.StartsWith("Warning") && l.Contains("unreadable"));
-        s.SetInt("A", 1);
+        Assert.Equal(aside[0], s.SetAsidePath);
+        Assert.Contains(Path.GetFileName(aside[0]), s.Notice);
+        Assert.Contains(_log.Lines, l => l.StartsWith("Warning") && l.Contains("did not fully read"));
+
+        // The entries that read are written back at once, and the store goes on as usual.
+        s.EndOfFrame(1f / 60f, sceneChanged: false);
+        Assert.Equal(kept, Describe(Open()));
+        s.SetInt("New", 1);
         s.SaveIfDirty();
-        Assert.Equal(1, Open().GetInt("A"));
+        var again = Open();
+        Assert.Equal(1, again.GetInt("New"));
+        Assert.Equal(StoreProblems.None, again.Problems);
+    }
+
+    [Fact]
+    public void A_huge_file_is_kept_aside_unread()
+    {
+        using (var f = new FileStream(FilePath, FileMode.Create)) f.SetLength(new StoreOptions().MaxFileBytes + 1); // sparse: no disk used
+        var s = Open();
+        Assert.Empty(s.Keys);
+        Assert.Equal(StoreProblems.SetAside, s.Problems);
+        Assert.Equal(new StoreOptions().MaxFileBytes + 1, new FileInfo(s.SetAsidePath!).Length);
+        Assert.Contains(_log.Lines, l => l.Contains("bytes, past the"));
+    }
+
+    [Fact]
+    public void The_set_aside_file_is_named_by_the_games_clock_and_never_replaces_an_older_one()
+    {
+        var clock = new ManualClock(new DateTime(2026, 12, 23, 21, 5, 9));
+        File.WriteAllText(FilePath, "{");
+        var first = new KeyValueStore(_dir, NullLogger.Instance, new StoreOptions { Clock = clock });
+        File.WriteAllText(FilePath, "[");
+        var second = new KeyValueStore(_dir, NullLogger.Instance, new StoreOptions { Clock = clock });
+        Assert.Equal(FilePath + ".corrupt-20261223-210509", first.SetAsidePath);
+        Assert.Equal(FilePath + ".corrupt-20261223-210509-2", second.SetAsidePath);
+        Assert.Equal("{", File.ReadAllText(first.SetAsidePath!));
+        Assert.Equal("[", File.ReadAllText(second.SetAsidePath!));
+    }
+
+    const string Saved = "{\"BestScore\": {\"int\": 7}, \"Diamonds\": {\"int\": 30}}";
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_never_written_over_and_the_player_is_told()
+    {
+        File.WriteAllText(FilePath, Saved);
+        var files = new FaultyFiles { Unreadable = true };
+        var s = new KeyValueStore(_dir, _factory.CreateLogger("store"), new StoreOptions { Files = files });
+        Assert.Equal(StoreProblems.Unreadable, s.Problems);
+        Assert.Contains("non si può leggere", s.Notice);
+        s.SetInt("BestScore", 1);
+        s.EndOfFrame(5f, sceneChanged: true);
+        s.SaveIfDirty();
+        s.Dispose();
+        Assert.Equal(Saved, File.ReadAllText(FilePath));
+        Assert.Empty(Directory.GetFiles(_dir, "*.corrupt-*"));
+        Assert.Equal(0, files.Commits);
+        // Readable again: everything saved is there.
+        Assert.Equal("BestScore=7 Diamonds=30", Describe(Open()));
+    }
+
+    [Fact]
+    public void A_read_only_folder_is_found_at_the_start_and_the_saved_file_stays_whole()
+    {
+        File.WriteAllText(FilePath, Saved);
+        var files = new FaultyFiles { ReadOnly = true };
+        var s = new KeyValueStore(_dir, _factory.CreateLogger("store"), new StoreOptions { Files = files });
+        Assert.Equal(StoreProblems.CannotSave, s.Problems);
+        Assert.Contains("non si possono salvare", s.Notice);
+        Assert.Equal(7, s.GetInt("BestScore"));
+        s.SetInt("BestScore", 9);
+        s.EndOfFrame(1f, sceneChanged: false);
+        s.Dispose();
+        Assert.Equal(9, s.GetInt("BestScore"));
+        Assert.True(s.IsDirty);
+        Assert.Equal(Saved, File.ReadAllText(FilePath));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_full_disk_keeps_the_old_file_whole_and_the_next_save_after_room_is_made_goes_through(bool background)
+    {
+        File.WriteAllText(FilePath, Saved);
+        var files = new FaultyFiles { DiskRoom = 10 };
+        using var s = new KeyValueStore(_dir, _factory.CreateLogger("store"), new StoreOptions { Files = files, BackgroundWrites = background });
+        s.SetInt("BestScore", 8);
+        s.SaveIfDirty();
+        s.SetInt("BestScore", 9);
+        s.Save();
+        Assert.Equal(StoreProblems.CannotSave, s.Problems);
+        Assert.Contains("non si possono salvare", s.Notice);
+        Assert.Equal(Saved, File.ReadAllText(FilePath));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Single(_log.Lines, l => l.StartsWith("Warning") && l.Contains("No space left on device"));
+
+        files.DiskRoom = null;
+        s.SetInt("Diamonds", 31);
+        s.SaveIfDirty();
+        Assert.Equal(StoreProblems.None, s.Problems);
+        Assert.Equal("", s.Notice);
+        Assert.Equal("BestScore=9 Diamonds=31", Describe(Open()));
+    }
+
+    [Fact]
+    public void Changes_are_written_at_most_once_a_second_at_once_on_a_scene_change_and_never_lost_at_quit()
+    {
+        var files = new FaultyFiles();
+        var s = new KeyValueStore(_dir, NullLogger.Instance, new StoreOptions { Files = files });
+        for (int frame = 0; frame < 180; frame++) // three seconds, a change in every frame
+        {
+            s.SetInt("Score", frame);
+            s.EndOfFrame(1f / 60f, sceneChanged: false);
+        }
+        Assert.Equal(3, files.Commits); // the first change at once, then one a second
+        s.SetInt("Score", 1000);
+        s.EndOfFrame(1f / 60f, sceneChanged: true);
+        Assert.Equal(4, files.Commits);
+        Assert.Equal(1000, Open().GetInt("Score"));
+        s.SetInt("Score", 1001);
+        s.EndOfFrame(1f / 60f, sceneChanged: false);
+        Assert.Equal(1000, Open().GetInt("Score"));
+        s.Dispose();
+        Assert.Equal(1001, Open().GetInt("Score"));
+    }
+
+    [Fact]
+    public void Background_writes_leave_the_frame_and_quitting_waits_for_the_last_value()
+    {
+        var s = new KeyValueStore(_dir, NullLogger.Instance, new StoreOptions { BackgroundWrites = true });
+        for (int i = 1; i <= 500; i++)
+        {
+            s.SetInt("Catches", i);
+            s.EndOfFrame(0.25f, sceneChanged: i % 50 == 0);
+        }
+        s.Dispose();
+        Assert.Equal(500, Open().GetInt("Catches"));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_is_refused_with_a_clear_message()
+    {
+        using (var first = DataFolderLock.TryTake(_dir, out string none))
+        {
+            Assert.NotNull(first);
+            Assert.Null(first!.NotHeldReason);
+            Assert.Null(DataFolderLock.TryTake(_dir, out string error));
+            Assert.Contains("already running with the data directory " + _dir, error);
+        }
+        using var again = DataFolderLock.TryTake(_dir, out _);
+        Assert.NotNull(again);
     }
 
     [Fact]
@@ -134,11 +295,13 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(8, store.GetInt("BestScore"));
         Assert.True(store.IsDirty);
         Assert.Single(_log.Lines, l => l.StartsWith("Warning") && l.Contains("could not be saved"));
+        Assert.Equal(StoreProblems.CannotSave, store.Problems);
         // Once the directory can be written again the next save goes through.
         File.Delete(blocked);
         store.Save();
         Assert.False(store.IsDirty);
         Assert.Equal(8, new KeyValueStore(dir, NullLogger.Instance).GetInt("BestScore"));
+        Assert.Equal(StoreProblems.None, store.Problems);
     }
 
     [Fact]
@@ -147,5 +310,45 @@ public sealed class KeyValueStoreTests : IDisposable
         var s = Open();
         Assert.Throws<ArgumentException>(() => s.SetFloat("x", float.NaN));
         Assert.False(s.HasKey("x"));
+    }
+}
+
+/// <summary>A real process killed in the middle of saving, fifty times: the file always reads, and no saved value is lost.</summary>
+public sealed class StoreKillTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("nox-kill-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void Fifty_kills_mid_save_leave_a_valid_file_with_every_saved_value()
+    {
+        var random = new Random(17);
+        string probe = typeof(StoreKillProbe).Assembly.Location;
+        int lastSaved = 0;
+        for (int round = 0; round < 50; round++)
+        {
+            var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in new[] { probe, "kill-probe", _dir }) psi.ArgumentList.Add(a);
+            using var p = System.Diagnostics.Process.Start(psi)!;
+            int wanted = lastSaved + 1 + random.Next(40);
+            string? line;
+            while ((line = p.StandardOutput.ReadLine()) != null && int.Parse(line, System.Globalization.CultureInfo.InvariantCulture) < wanted) { }
+            Assert.True(line != null, $"round {round}: the probe stopped before saving {wanted}");
+            lastSaved = int.Parse(line!, System.Globalization.CultureInfo.InvariantCulture);
+            System.Threading.Thread.SpinWait(random.Next(1, 200_000)); // somewhere inside the next save
+            p.Kill();
+            p.WaitForExit();
+
+            var store = new KeyValueStore(_dir, NullLogger.Instance);
+            Assert.Equal(StoreProblems.None, store.Problems);
+            Assert.True(store.GetInt("Counter") >= lastSaved, $"round {round}: {store.GetInt("Counter")} read back, {lastSaved} was saved");
+            foreach (var k in StoreKillProbe.Fixed) Assert.Equal("kept " + k, store.GetString(k));
+            Assert.Empty(Directory.GetFiles(_dir, "*.corrupt-*"));
+            lastSaved = store.GetInt("Counter");
+        }
     }
 }

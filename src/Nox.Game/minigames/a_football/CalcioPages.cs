@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Nox.Game.Content;
+using Nox.Game.Night;
 using Nox.Platform.Core;
 using Nox.Platform.Rendering;
 using Nox.Platform.Story;
 using Nox.Platform.UI;
+using NOX;
 using Color = Nox.Platform.Rendering.Color;
 
 namespace NOXACalcio;
@@ -33,7 +35,7 @@ public static class CalcioPages
         UiFactory.Button(menu, "LevelsButton", "Livelli", Centre, new Vector2(-260, -180), new Vector2(240, 64));
         UiFactory.Button(menu, "SettingsButton", "Impostazioni", Centre, new Vector2(0, -180), new Vector2(240, 64));
         UiFactory.Button(menu, "StatsButton", "Statistiche", Centre, new Vector2(260, -180), new Vector2(240, 64));
-        UiFactory.Button(menu, "EsciButton", "Esci", new Vector2(0f, 1f), new Vector2(100, -60), new Vector2(150, 64)).BindBlock(flowchart, "Esci");
+        UiFactory.Button(menu, "EsciButton", "Esci", new Vector2(0f, 1f), new Vector2(100, -60), new Vector2(150, 64)).BindBlock(flowchart, NightContract.ExitBlock);
         return menu;
     }
 

@@ -8,6 +8,7 @@ using Nox.Platform.Physics;
 using Nox.Platform.Rendering;
 using Nox.Platform.Story;
 using Nox.Platform.UI;
+using NOX;
 
 namespace NOXACalcio;
 
@@ -74,7 +75,7 @@ public sealed class CalcioScene : IContentModule
         menus.A_Flowchart = flowchart;
         CalcioButtons.Bind(canvas, menus);
 
-        if (flowchart.GetBooleanVariable("Music")) w.Find("MusicMenu")?.GetComponent<AudioSource>()?.Play();
+        if (flowchart.GetBooleanVariable(NightState.Music)) w.Find("MusicMenu")?.GetComponent<AudioSource>()?.Play();
     }
 
     static Flowchart MakeFlowchart(World w)

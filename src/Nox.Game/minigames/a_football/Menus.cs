@@ -51,7 +51,7 @@ public sealed class Menus : Component
 
     void Click()
     {
-        if (A_Flowchart == null || A_Flowchart.HasVariable("EFX")) buttonSound?.Play();
+        if (A_Flowchart == null || A_Flowchart.HasVariable(NightState.Effects)) buttonSound?.Play();
     }
 
     // ---------------- settings and statistics ----------------
@@ -156,7 +156,7 @@ public sealed class Menus : Component
         pauseButton?.SetActive(true);
         Vars.IsPlaying = true;
         Find("MusicMenu")?.GetComponent<AudioSource>()?.Stop();
-        if (A_Flowchart == null || A_Flowchart.GetBooleanVariable("Music")) Find("MusicGame")?.GetComponent<AudioSource>()?.Play();
+        if (A_Flowchart == null || A_Flowchart.GetBooleanVariable(NightState.Music)) Find("MusicGame")?.GetComponent<AudioSource>()?.Play();
     }
 
     void SetScore() { if (punteggioCorrente != null) punteggioCorrente.text = "Punti: " + Vars.NOX_localScore; }
@@ -212,11 +212,11 @@ public sealed class Menus : Component
         SetScore();
         if (A_Flowchart != null)
         {
-            A_Flowchart.SetIntegerVariable("NOX_globalScore", Vars.NOX_globalScore);
-            A_Flowchart.SetIntegerVariable("NOX_localScore", Vars.NOX_localScore);
-            A_Flowchart.SetIntegerVariable("NightmareLevelPlaying", Vars.A_levelReached);
-            A_Flowchart.SetIntegerVariable("NOX_localTime", (int)Vars.NOX_localTime);
-            A_Flowchart.SetIntegerVariable("saveGameState", 1);
+            A_Flowchart.SetIntegerVariable(NightState.GlobalScore, Vars.NOX_globalScore);
+            A_Flowchart.SetIntegerVariable(NightState.LocalScore, Vars.NOX_localScore);
+            A_Flowchart.SetIntegerVariable(NightState.NightmareLevel, Vars.A_levelReached);
+            A_Flowchart.SetIntegerVariable(NightState.LocalTime, (int)Vars.NOX_localTime);
+            A_Flowchart.SetIntegerVariable(NightState.SaveState, 1);
             routines?.NOXSaveNightmare(A_Flowchart);
         }
         if (Vars.debug == 1)
@@ -229,7 +229,7 @@ public sealed class Menus : Component
     {
         Vars.misses++;
         Vars.NOX_localScore -= Vars.LevelPoints;
-        world.Find("A_Flowchart")?.GetComponent<Flowchart>()?.SetIntegerVariable("NOX_localScore", Vars.NOX_localScore);
+        world.Find("A_Flowchart")?.GetComponent<Flowchart>()?.SetIntegerVariable(NightState.LocalScore, Vars.NOX_localScore);
         world.Game.Store.SetInt("NumberOfMisses", world.Game.Store.GetInt("NumberOfMisses", 0) + 1);
         world.Find("MissSound")?.GetComponent<AudioSource>()?.Play();
         world.Find("GameManager")?.GetComponent<Menus>()?.Cue()?.Miss(Vars.LevelPoints);
@@ -296,9 +296,9 @@ public sealed class Menus : Component
         Vars.misses = 0;
         if (A_Flowchart != null)
         {
-            A_Flowchart.SetIntegerVariable("NOX_localScore", 0);
-            A_Flowchart.SetIntegerVariable("NOX_globalScore", Vars.NOX_globalScore);
-            A_Flowchart.SetIntegerVariable("NightmareLevelPlaying", 0);
+            A_Flowchart.SetIntegerVariable(NightState.LocalScore, 0);
+            A_Flowchart.SetIntegerVariable(NightState.GlobalScore, Vars.NOX_globalScore);
+            A_Flowchart.SetIntegerVariable(NightState.NightmareLevel, 0);
         }
         // A practice run is a night of its own on this device: it must not overwrite the night kept at the service.
         if (orchestrator.Vars.training != 1) serverConnect?.NOXSaveGame();

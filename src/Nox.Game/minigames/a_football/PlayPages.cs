@@ -1,8 +1,10 @@
 using System.Numerics;
 using Nox.Game.Content;
+using Nox.Game.Night;
 using Nox.Platform.Core;
 using Nox.Platform.Story;
 using Nox.Platform.UI;
+using NOX;
 using Color = Nox.Platform.Rendering.Color;
 
 namespace NOXACalcio;
@@ -62,7 +64,7 @@ public static class PlayPages
         var win = CalcioPages.Page(gameplay, "GameWinUI", 0.75f, blocks: true);
         UiFactory.Label(win, "WinTitle", "Incubo superato!", 66, Centre, new Vector2(0, 170), new Vector2(900, 80)).color = Color.Hex("#06d6a0");
         finalScore = UiFactory.Label(win, "punteggioFinale", "", 34, Centre, new Vector2(0, 30), new Vector2(900, 160));
-        UiFactory.Button(win, "ContinuaButton", "Continua", Centre, new Vector2(0, -140), new Vector2(340, 78), Color.Hex("#2a9d8f")).BindBlock(flowchart, "Set_Win");
+        UiFactory.Button(win, "ContinuaButton", "Continua", Centre, new Vector2(0, -140), new Vector2(340, 78), Color.Hex("#2a9d8f")).BindBlock(flowchart, NightContract.WinBlock);
         return win;
     }
 

@@ -147,7 +147,7 @@ public sealed class DesertoScene : IContentModule
         var playBtn = UiFactory.Button(menu, "PlayButton", "Gioca", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(320, 84), Color.Hex("#2a9d8f"), 38);
         var menuSoundBtn = UiFactory.Button(menu, "SoundButton", "", new Vector2(1f, 1f), new Vector2(-60, -60), new Vector2(80, 80));
         var exitBtn = UiFactory.Button(menu, "EsciButton", "Esci", new Vector2(0f, 1f), new Vector2(100, -60), new Vector2(150, 64));
-        exitBtn.BindBlock(flowchart, "Esci");
+        exitBtn.BindBlock(flowchart, NightContract.ExitBlock);
 
         // Play page: the info bar, the pause button and the combo bar; nothing here covers the field.
         var infoBar = UiFactory.Element(gameplay, "GamePlayInfoBar", new Vector2(0f, 1f), new Vector2(125, -45), new Vector2(210, 70));
@@ -181,7 +181,7 @@ public sealed class DesertoScene : IContentModule
         UiFactory.Label(passed, "PassedTitle", "Incubo superato!", 64, new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(900, 80)).color = Color.Hex("#06d6a0");
         UiFactory.Label(passed, "punteggioFinale", "", 32, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(900, 150));
         var goOnBtn = UiFactory.Button(passed, "ContinuaButton", "Continua", new Vector2(0.5f, 0.5f), new Vector2(0, -130), new Vector2(340, 78), Color.Hex("#2a9d8f"));
-        goOnBtn.BindBlock(flowchart, "Set_Win");
+        goOnBtn.BindBlock(flowchart, NightContract.WinBlock);
 
         // Pause panel
         Dim(pause, 0.72f, blocks: true);

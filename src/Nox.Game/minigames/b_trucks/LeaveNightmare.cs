@@ -14,6 +14,6 @@ public sealed class LeaveNightmare : Component
         var routines = Find("GameManager")?.GetComponent<NightmaresRoutines>();
         var update = new NightmareUpdate(flowchart) { localTime = Vars.NOX_localTime };
         if (routines != null) routines.NOXNightmareUpdate(update);
-        else flowchart?.SetIntegerVariable("NOX_localTime", (int)Vars.NOX_localTime);
+        else flowchart?.SetIntegerVariable(NightState.LocalTime, (int)Vars.NOX_localTime);
     }
 }

@@ -188,10 +188,10 @@ public sealed class Menus : Component
             Debug.LogWarning("deserto: no flowchart for the hand-back");
             return;
         }
-        B_Flowchart.SetIntegerVariable("NOX_localScore", Vars.NOX_localScore);
-        B_Flowchart.SetIntegerVariable("NOX_localTime", (int)Vars.NOX_localTime);
-        B_Flowchart.SetIntegerVariable("NightmareLevelPlaying", 0);
-        B_Flowchart.SetIntegerVariable("saveGameState", 1);
+        B_Flowchart.SetIntegerVariable(NightState.LocalScore, Vars.NOX_localScore);
+        B_Flowchart.SetIntegerVariable(NightState.LocalTime, (int)Vars.NOX_localTime);
+        B_Flowchart.SetIntegerVariable(NightState.NightmareLevel, 0);
+        B_Flowchart.SetIntegerVariable(NightState.SaveState, 1);
     }
 
     public void Quit()

@@ -66,8 +66,8 @@ public sealed class MenuSelect : Component
 
     public void play()
     {
-        if (CFlowchart != null && CFlowchart.GetBooleanVariable("Music")) CFlowchart.ExecuteBlock("PlayMusicGame");
-        CFlowchart?.SetIntegerVariable("NOX_localScore", 0);
+        if (CFlowchart != null && CFlowchart.GetBooleanVariable(NightState.Music)) CFlowchart.ExecuteBlock("PlayMusicGame");
+        CFlowchart?.SetIntegerVariable(NightState.LocalScore, 0);
         // The clock's hand-back reads this one: a time-out before the first point must not bring back an old score.
         Vars.NOX_localScore = 0;
         passHeld = false;
@@ -82,7 +82,7 @@ public sealed class MenuSelect : Component
 
     public void pause()
     {
-        CFlowchart?.SetIntegerVariable("NOX_localTime", (int)Vars.NOX_localTime);
+        CFlowchart?.SetIntegerVariable(NightState.LocalTime, (int)Vars.NOX_localTime);
         Vars.IsPlaying = false;
         if (playerMovement != null) playerMovement.enabled = false;
         Time.timeScale = 0f;
@@ -104,7 +104,7 @@ public sealed class MenuSelect : Component
     /// <summary>The run ended short of the target.</summary>
     public void gameOver()
     {
-        CFlowchart?.SetIntegerVariable("NOX_localTime", (int)Vars.NOX_localTime);
+        CFlowchart?.SetIntegerVariable(NightState.LocalTime, (int)Vars.NOX_localTime);
         gameMusic?.Stop();
         Find("gameOver")?.GetComponent<AudioSource>()?.Play();
         gameOverUI?.SetActive(true);
@@ -123,8 +123,8 @@ public sealed class MenuSelect : Component
         Find("gameWin")?.GetComponent<AudioSource>()?.Play();
         gameWinUI?.SetActive(true);
         Vars.NOX_localScore = playerMovement?.score ?? 0;
-        CFlowchart?.SetIntegerVariable("NOX_localScore", Vars.NOX_localScore);
-        CFlowchart?.SetIntegerVariable("NOX_localTime", (int)Vars.NOX_localTime);
+        CFlowchart?.SetIntegerVariable(NightState.LocalScore, Vars.NOX_localScore);
+        CFlowchart?.SetIntegerVariable(NightState.LocalTime, (int)Vars.NOX_localTime);
         SetText("punteggioWinIncubo", "Punti incubo: " + Vars.NOX_localScore.ToString(CultureInfo.InvariantCulture));
         SetText("punteggioWinNottata", "Punti nottata: " + (Vars.NOX_globalScore + Vars.NOX_localScore).ToString(CultureInfo.InvariantCulture));
         pauseButton?.SetActive(false);
@@ -143,7 +143,7 @@ public sealed class MenuSelect : Component
         if (playerMovement?.scoreText != null) playerMovement.scoreText.text = "";
         if (vincita == 0)
         {
-            CFlowchart?.SetIntegerVariable("NOX_localScore", 0);
+            CFlowchart?.SetIntegerVariable(NightState.LocalScore, 0);
             Vars.NOX_localScore = 0;
             passHeld = false;
             var update = new NightmareUpdate(CFlowchart) { localTime = Vars.NOX_localTime, localScore = 0 };
@@ -152,7 +152,7 @@ public sealed class MenuSelect : Component
         Vars.IsPlaying = false;
         SetRunning(false);
         gameMusic?.Stop();
-        if (CFlowchart != null && CFlowchart.GetBooleanVariable("Music")) CFlowchart.ExecuteBlock("PlayMusicMenu");
+        if (CFlowchart != null && CFlowchart.GetBooleanVariable(NightState.Music)) CFlowchart.ExecuteBlock("PlayMusicMenu");
         ShowMenuPage();
         Click();
     }

@@ -140,7 +140,7 @@ public sealed class RossettoScene : IContentModule
         var soundBtn = IconButton(menu, "SuonoButton", RossettoArt.SoundIcon(true), new Vector2(1f, 1f), new Vector2(-62, -58), new Vector2(84, 84));
         var soundIcon = soundBtn.transform.Find("Icon")!.gameObject.GetComponent<Image>()!;
         var exitBtn = UiFactory.Button(menu, "EsciButton", "Esci", new Vector2(0f, 1f), new Vector2(100, -58), new Vector2(150, 64));
-        exitBtn.BindBlock(flowchart, "Esci");
+        exitBtn.BindBlock(flowchart, NightContract.ExitBlock);
         var held = UiFactory.Element(menu, "VittoriaInAttesa", new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(1180, 90));
         UiFactory.Label(held, "NotaVittoria", "", 22, new Vector2(0f, 0.5f), new Vector2(390, 0), new Vector2(760, 90), TextAlign.MiddleLeft).color = Color.Hex("#9ff0c8");
         UiFactory.Button(held, "ContinuaMenuButton", "Continua la nottata", new Vector2(1f, 0.5f), new Vector2(-190, 0), new Vector2(340, 72), Color.Hex("#1f8a70"), 26f)

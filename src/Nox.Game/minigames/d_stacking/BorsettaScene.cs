@@ -168,7 +168,7 @@ public sealed class BorsettaScene : IContentModule
         var playBtn = UiFactory.Button(menu, "GiocaButton", "Gioca", new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(420, 116), Go, 48);
         var soundBtn = UiFactory.Button(menu, "SuonoButton", "Suono: sì", new Vector2(0.5f, 0f), new Vector2(-140, 150), new Vector2(260, 84), fontSize: 30);
         var exitBtn = UiFactory.Button(menu, "EsciButton", "Esci", new Vector2(0.5f, 0f), new Vector2(140, 150), new Vector2(260, 84), fontSize: 30);
-        exitBtn.BindBlock(flowchart, "Esci");
+        exitBtn.BindBlock(flowchart, NightContract.ExitBlock);
 
         // Play page
         var gameplay = Page(canvas, "GameplayUI");

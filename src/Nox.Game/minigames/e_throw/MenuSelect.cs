@@ -6,6 +6,7 @@ using Nox.Platform.Input;
 using Nox.Platform.Rendering;
 using Nox.Platform.Story;
 using Nox.Platform.UI;
+using Nox.Game.Night;
 
 namespace NOXEPanni;
 
@@ -103,7 +104,7 @@ public sealed class MenuSelect : Component
         var routines = Find("Main Camera")?.GetComponent<NOX.NightmaresRoutines>();
         if (routines != null && E_Flowchart != null)
             routines.NOXNightmareUpdate(new NOX.NightmareUpdate(E_Flowchart) { localTime = Vars.NOX_localTime });
-        E_Flowchart?.ExecuteBlock("Esci");
+        E_Flowchart?.ExecuteBlock(NightContract.ExitBlock);
     }
 
     /// <summary>Mutes or unmutes every sound of the scene.</summary>

@@ -347,7 +347,7 @@ public sealed class PanniScene : IContentModule
         restartBtn.Bind(menu, nameof(MenuSelect.restartLanci));
         pauseMenuBtn.Bind(menu, nameof(MenuSelect.exit));
         nextBtn.Bind(menu, nameof(MenuSelect.playnext));
-        winBtn.BindBlock(flowchart, "Set_Win");
+        winBtn.BindBlock(flowchart, NightContract.WinBlock);
         again.Bind(menu, nameof(MenuSelect.restartLanci));
         toMenu.Bind(menu, nameof(MenuSelect.exit));
     }

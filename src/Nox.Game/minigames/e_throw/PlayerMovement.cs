@@ -183,7 +183,7 @@ public sealed class PlayerMovement : Component
         NightmareUpdate(flow);
         if (verdict.Outcome == ThrowOutcome.SeriesWon)
         {
-            flow?.SetIntegerVariable("NOX_localScore", Vars.NOX_localScore);
+            flow?.SetIntegerVariable(NightState.LocalScore, Vars.NOX_localScore);
             Panel("controls/next")?.SetActive(false);
             Panel("controls/winGame")?.SetActive(true);
         }

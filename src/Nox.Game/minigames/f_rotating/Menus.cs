@@ -8,6 +8,7 @@ using Nox.Platform.Input;
 using Nox.Platform.Rendering;
 using Nox.Platform.Story;
 using Nox.Platform.UI;
+using Nox.Game.Night;
 
 namespace NOXFSoldi;
 
@@ -137,7 +138,7 @@ public sealed class Menus : Component
             return;
         }
         if (F_Flowchart != null) Find("GameManager")?.GetComponent<NightmaresRoutines>()?.NOXSaveNightmare(F_Flowchart);
-        F_Flowchart?.ExecuteBlock("Set_Win");
+        F_Flowchart?.ExecuteBlock(NightContract.WinBlock);
     }
 
     void RefreshPlayButton()
@@ -159,9 +160,9 @@ public sealed class Menus : Component
             if (f != null)
             {
                 routines?.NOXNightmareUpdate(new NightmareUpdate(f) { localTime = Vars.NOX_localTime });
-                f.SetIntegerVariable("NOX_localScore", Vars.NOX_localScore);
-                f.SetIntegerVariable("NOX_localTime", (int)Vars.NOX_localTime);
-                f.SetIntegerVariable("NightmareLevelPlaying", Vars.F_firstLevel + Vars.F_completedLevels);
+                f.SetIntegerVariable(NightState.LocalScore, Vars.NOX_localScore);
+                f.SetIntegerVariable(NightState.LocalTime, (int)Vars.NOX_localTime);
+                f.SetIntegerVariable(NightState.NightmareLevel, Vars.F_firstLevel + Vars.F_completedLevels);
                 routines?.NOXSaveNightmare(f);
             }
         }
@@ -256,11 +257,11 @@ public sealed class Menus : Component
             if (f != null)
             {
                 Find("Canvas")?.GetComponent<NightmaresRoutines>()?.NOXNightmareUpdate(new NightmareUpdate(f) { localTime = Vars.NOX_localTime });
-                f.SetIntegerVariable("NOX_localScore", Vars.NOX_localScore);
-                f.SetIntegerVariable("NightmareLevelPlaying", Vars.F_firstLevel + Vars.F_completedLevels);
+                f.SetIntegerVariable(NightState.LocalScore, Vars.NOX_localScore);
+                f.SetIntegerVariable(NightState.NightmareLevel, Vars.F_firstLevel + Vars.F_completedLevels);
                 if (Vars.debug != 0)
-                    Debug.Log($"nightmare F to menu: {f.gameObject.name} NOX_localScore {f.GetIntegerVariable("NOX_localScore")}, " +
-                              $"NOX_localTime {f.GetIntegerVariable("NOX_localTime")}, NightmareLevelPlaying {f.GetIntegerVariable("NightmareLevelPlaying")}, " +
+                    Debug.Log($"nightmare F to menu: {f.gameObject.name} NOX_localScore {f.GetIntegerVariable(NightState.LocalScore)}, " +
+                              $"NOX_localTime {f.GetIntegerVariable(NightState.LocalTime)}, NightmareLevelPlaying {f.GetIntegerVariable(NightState.NightmareLevel)}, " +
                               $"completed {Vars.F_completedLevels}, needed {Vars.F_minLevels2Win}");
             }
         }
@@ -428,7 +429,7 @@ public sealed class Menus : Component
         if (F_Flowchart == null) return;
         Find("GameManager")?.GetComponent<NightmaresRoutines>()?.NOXNightmareUpdate(
             new NightmareUpdate(F_Flowchart) { localTime = Vars.NOX_localTime, localScore = Vars.NOX_localScore });
-        F_Flowchart.ExecuteBlock("Esci");
+        F_Flowchart.ExecuteBlock(NightContract.ExitBlock);
     }
 
     /// <summary>

@@ -4,6 +4,7 @@ using Nox.Platform.Audio;
 using Nox.Platform.Core;
 using Nox.Platform.Story;
 using Nox.Platform.UI;
+using Nox.Game.Night;
 
 namespace NOXGMongolfiera;
 
@@ -56,7 +57,7 @@ public sealed class MainMenu : Component
     public void Exit()
     {
         buttonClick?.Play();
-        G_Flowchart?.ExecuteBlock("Esci");
+        G_Flowchart?.ExecuteBlock(NightContract.ExitBlock);
     }
 }
 
@@ -289,30 +290,5 @@ public sealed class UnlockLevel : Component
         levelNumber?.SetActive(!locked);
         lockImage?.SetActive(locked);
         if (button != null) button.interactable = !locked;
-    }
-}
-
-/// <summary>An on-screen control held with the pointer: one call when pressed and one when let go.</summary>
-public sealed class HoldButton : Selectable
-{
-    public Action? onDown, onUp;
-    public bool IsHeld { get; private set; }
-
-    public override void OnPointerDown(Vector2 p)
-    {
-        if (!IsInteractable()) return;
-        IsHeld = true;
-        onDown?.Invoke();
-    }
-
-    public override void OnPointerUp(Vector2 p, bool over) => Release();
-
-    public override void OnDisable() => Release();
-
-    void Release()
-    {
-        if (!IsHeld) return;
-        IsHeld = false;
-        onUp?.Invoke();
     }
 }

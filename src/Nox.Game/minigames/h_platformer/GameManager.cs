@@ -28,9 +28,9 @@ public sealed class GameManager : Component
     public override void Start()
     {
         instance = this;
-        if (HFlowchart != null && HFlowchart.GetIntegerVariable("NightmareLevelPlaying") > Vars.H_minLevel)
+        if (HFlowchart != null && HFlowchart.GetIntegerVariable(NightState.NightmareLevel) > Vars.H_minLevel)
         {
-            HFlowchart.SetIntegerVariable("NightmareLevelPlaying", 0);
+            HFlowchart.SetIntegerVariable(NightState.NightmareLevel, 0);
             HFlowchart.ExecuteBlock(NightContract.WinBlock);
         }
         LevelStart();

@@ -17,7 +17,7 @@ public sealed class NOX_Playtime : Component
             Vars.IsPlaying, Vars.NOX_localScore, Vars.flowchartName, debug: 0, out Vars.tempoRimanente);
         if (Vars.debug != 1) return;
         var f = Find(HandBackObject)?.GetComponent<Flowchart>();
-        string handedBack = f == null ? "-" : f.GetIntegerVariable("NOX_localScore").ToString(CultureInfo.InvariantCulture);
+        string handedBack = f == null ? "-" : f.GetIntegerVariable(NightState.LocalScore).ToString(CultureInfo.InvariantCulture);
         Debug.Log(string.Create(CultureInfo.InvariantCulture,
             $"{Vars.flowchartName}: remaining {Vars.tempoRimanente}, time scale {Time.timeScale}, local time {Vars.NOX_localTime}, local score {Vars.NOX_localScore}, hand-back score {handedBack}"));
     }

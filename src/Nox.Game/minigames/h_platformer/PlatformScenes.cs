@@ -7,6 +7,7 @@ using Nox.Platform.Story;
 using Nox.Platform.UI;
 using Color = Nox.Platform.Rendering.Color;
 using TextAlign = Nox.Platform.Rendering.TextAlign;
+using Nox.Game.Night;
 
 namespace NOXHPlatform;
 
@@ -188,7 +189,7 @@ public static class PlatformScenes
         soundBtn.Bind(extras, nameof(Extras.ToggleSound));
         musicBtn.Bind(soundOptions, nameof(SoundOptions.ToggleMusic));
         efxBtn.Bind(soundOptions, nameof(SoundOptions.ToggleEffects));
-        exit.BindBlock(flow, "Esci");
+        exit.BindBlock(flow, NightContract.ExitBlock);
     }
 
     // ---------------- level ----------------

@@ -24,7 +24,7 @@ public sealed class NOX_Playtime : Component
     void LogFrame()
     {
         var f = Flowchart.Find(World, Vars.flowchartName);
-        string story = f == null ? "no flowchart" : $"story score {f.GetIntegerVariable("NOX_localScore")}, story time {f.GetIntegerVariable("NOX_localTime")}";
+        string story = f == null ? "no flowchart" : $"story score {f.GetIntegerVariable(NightState.LocalScore)}, story time {f.GetIntegerVariable(NightState.LocalTime)}";
         Debug.Log($"{Vars.flowchartName}: {Vars.tempoRimanente} s left, time scale {Time.timeScale}, local time {Vars.NOX_localTime}, height {Vars.NOX_localScore}, {story}");
     }
 }

@@ -1,6 +1,7 @@
 using Nox.Platform.Audio;
 using Nox.Platform.Core;
 using Nox.Platform.Story;
+using NOX;
 
 namespace NOXLTrucco;
 
@@ -26,8 +27,8 @@ public sealed class AudioManager : Component
     public override void Start()
     {
         if (Instance != this) return;
-        muteMusic = !(LFlowchart?.GetBooleanVariable("Music") ?? true);
-        muteEfx = !(LFlowchart?.GetBooleanVariable("EFX") ?? true);
+        muteMusic = !(LFlowchart?.GetBooleanVariable(NightState.Music) ?? true);
+        muteEfx = !(LFlowchart?.GetBooleanVariable(NightState.Effects) ?? true);
         Debug.Log($"audio: music muted {muteMusic}, effects muted {muteEfx}");
         PlayMusic(menuMusic);
     }
@@ -56,20 +57,20 @@ public sealed class AudioManager : Component
         {
             muteMusic = false;
             PlayMusic(menuMusic);
-            LFlowchart?.SetBooleanVariable("Music", true);
+            LFlowchart?.SetBooleanVariable(NightState.Music, true);
         }
         else
         {
             muteMusic = true;
             musicSource?.Stop();
-            LFlowchart?.SetBooleanVariable("Music", false);
+            LFlowchart?.SetBooleanVariable(NightState.Music, false);
         }
     }
 
     public void MuteEfx()
     {
         muteEfx = !muteEfx;
-        LFlowchart?.SetBooleanVariable("EFX", !muteEfx);
+        LFlowchart?.SetBooleanVariable(NightState.Effects, !muteEfx);
     }
 
     public bool IsMusicMute() => muteMusic;

@@ -135,7 +135,7 @@ public sealed class TruccoScene : IContentModule
         var musicBtn = UiFactory.Button(menu, "MusicButton", "", new Vector2(1f, 1f), new Vector2(-150, -60), new Vector2(80, 80));
         var efxBtn = UiFactory.Button(menu, "EfxButton", "", new Vector2(1f, 1f), new Vector2(-60, -60), new Vector2(80, 80));
         var exitBtn = UiFactory.Button(menu, "EsciButton", "Esci", new Vector2(0f, 1f), new Vector2(100, -60), new Vector2(150, 64));
-        exitBtn.BindBlock(flowchart, "Esci");
+        exitBtn.BindBlock(flowchart, NightContract.ExitBlock);
 
         // Gameplay overlay
         var scoreLabel = UiFactory.Label(gameplay, "Score", "0", 44, new Vector2(0.5f, 1f), new Vector2(0, -45), new Vector2(600, 60));
@@ -162,7 +162,7 @@ public sealed class TruccoScene : IContentModule
 
         var (winScore, winHigh) = ResultCard(win, "Win", "Incubo superato!", Color.Hex("#06d6a0"), 50, -30);
         var goOnBtn = UiFactory.Button(win, "ContinuaButton", "Continua", new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(340, 76), Color.Hex("#2a9d8f"));
-        goOnBtn.BindBlock(flowchart, "Set_Win");
+        goOnBtn.BindBlock(flowchart, NightContract.WinBlock);
 
         // ---- managers ----
         var varsObj = w.Create("Vars");

@@ -1,6 +1,7 @@
 using Nox.Platform.Core;
 using Nox.Platform.Story;
 using Nox.Platform.UI;
+using Nox.Game.Night;
 
 namespace NOX;
 
@@ -20,15 +21,15 @@ public static class NightBridge
     /// </summary>
     public static NightShare Load(Flowchart flowchart, Text? instructions, BridgeProfile profile)
     {
-        int globalScore = flowchart.GetIntegerVariable("NOX_globalScore");
-        int localScore = flowchart.GetIntegerVariable("NOX_localScore");
-        int diff = flowchart.GetIntegerVariable("DifficultyLevel");
-        int pos = flowchart.GetIntegerVariable("NightmarePlaying");
-        int level = flowchart.GetIntegerVariable("NightmareLevelPlaying");
-        int globalTime = flowchart.GetIntegerVariable("NOX_globalTime");
-        float localTime = flowchart.GetIntegerVariable("NOX_localTime");
-        int maxTime = flowchart.GetIntegerVariable("NOX_maxTime");
-        int serverDiff = flowchart.GetIntegerVariable("ServerDifficultyLevel");
+        int globalScore = flowchart.GetIntegerVariable(NightState.GlobalScore);
+        int localScore = flowchart.GetIntegerVariable(NightState.LocalScore);
+        int diff = flowchart.GetIntegerVariable(NightState.Difficulty);
+        int pos = flowchart.GetIntegerVariable(NightState.NightmarePosition);
+        int level = flowchart.GetIntegerVariable(NightState.NightmareLevel);
+        int globalTime = flowchart.GetIntegerVariable(NightState.GlobalTime);
+        float localTime = flowchart.GetIntegerVariable(NightState.LocalTime);
+        int maxTime = flowchart.GetIntegerVariable(NightState.MaxTime);
+        int serverDiff = flowchart.GetIntegerVariable(NightState.ServerDifficulty);
 
         if (profile.RaiseDiffAndPositionToOne)
         {
@@ -42,16 +43,21 @@ public static class NightBridge
         }
 
         float remaining = Remaining(maxTime, localTime, globalTime);
-        int debug = flowchart.GetBooleanVariable("debug") ? 1 : 0;
-        string text = flowchart.GetStringVariable("istruzioniNightmare");
-        if (instructions != null) instructions.text = text;
+        int debug = flowchart.GetBooleanVariable(NightState.Debug) ? 1 : 0;
+        string text = flowchart.GetStringVariable(NightState.Instructions);
+        if (instructions != null)
+        {
+            // The service's text may be of any length: the instructions keep to their panel.
+            instructions.truncate = true;
+            instructions.text = text;
+        }
 
         string name = profile.ConstantFlowchartName ?? flowchart.gameObject.name;
 
         if (profile.RaiseDiffAndPositionToOne)
         {
             level = 1;
-            flowchart.SetIntegerVariable("NightmareLevelPlaying", 1);
+            flowchart.SetIntegerVariable(NightState.NightmareLevel, 1);
         }
 
         return new NightShare(globalScore, localScore, diff, pos, level, globalTime, localTime, maxTime, serverDiff,
@@ -95,9 +101,9 @@ public static class NightBridge
             world.Game.Debug.LogWarning($"hand-back object '{objectName}' with a flowchart not found");
             return;
         }
-        f.SetIntegerVariable("NOX_localScore", localScore);
-        f.SetIntegerVariable("NOX_localTime", (int)localTime);
-        f.ExecuteBlock("Set_NightTimeFinish");
+        f.SetIntegerVariable(NightState.LocalScore, localScore);
+        f.SetIntegerVariable(NightState.LocalTime, (int)localTime);
+        f.ExecuteBlock(NightContract.TimeFinishBlock);
     }
 
     /// <summary>Shows the wake-up countdown on the object "Tempo" (and the score on "Punti" where the mini-game shows it).</summary>

@@ -25,8 +25,8 @@ public sealed class NightmareUpdate
     {
         if (target != null) flowchart = target;
         var f = flowchart ?? throw new InvalidOperationException("a nightmare update needs a flowchart");
-        if (localTime > 0f) f.SetIntegerVariable("NOX_localTime", (int)localTime);
-        if (localScore != NotGiven) f.SetIntegerVariable("NOX_localScore", localScore);
-        if (NightmareLevelPlaying != NotGiven) f.SetIntegerVariable("NightmareLevelPlaying", NightmareLevelPlaying);
+        if (localTime > 0f) f.SetIntegerVariable(NightState.LocalTime, (int)localTime);
+        if (localScore != NotGiven) f.SetIntegerVariable(NightState.LocalScore, localScore);
+        if (NightmareLevelPlaying != NotGiven) f.SetIntegerVariable(NightState.NightmareLevel, NightmareLevelPlaying);
     }
 }

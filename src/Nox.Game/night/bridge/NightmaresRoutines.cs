@@ -24,15 +24,15 @@ public sealed partial class NightmaresRoutines : Component
             Debug.LogWarning("nightmare update without a flowchart ignored");
             return;
         }
-        f.SetIntegerVariable("NOX_localTime", (int)obj.localTime);
+        f.SetIntegerVariable(NightState.LocalTime, (int)obj.localTime);
         try
         {
-            if (obj.localScore > -Costanti.sogliaControllo) f.SetIntegerVariable("NOX_localScore", obj.localScore);
+            if (obj.localScore > -Costanti.sogliaControllo) f.SetIntegerVariable(NightState.LocalScore, obj.localScore);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException) { Debug.LogWarning($"score not written: {ex.Message}"); }
         try
         {
-            if (obj.NightmareLevelPlaying > -Costanti.sogliaControllo) f.SetIntegerVariable("NightmareLevelPlaying", obj.NightmareLevelPlaying);
+            if (obj.NightmareLevelPlaying > -Costanti.sogliaControllo) f.SetIntegerVariable(NightState.NightmareLevel, obj.NightmareLevelPlaying);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException) { Debug.LogWarning($"level not written: {ex.Message}"); }
         Debug.Log($"nightmare update: score {obj.localScore}, time {obj.localTime}, flowchart {f.gameObject.name}");

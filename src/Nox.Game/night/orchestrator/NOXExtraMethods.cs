@@ -57,7 +57,9 @@ public sealed class NOXExtraMethods : Component
 
     public void SetDifficult(int diffic)
     {
-        NOXFlowchart?.SetIntegerVariable("DifficultyLevel", diffic);
+        NOXFlowchart?.SetIntegerVariable(NightState.Difficulty, diffic);
+        // Remembered for the next run.
+        Game.Store.SetInt(OfflineNight.DifficultyKey, diffic);
         if (Vars.debug == 1) Debug.Log("difficulty " + diffic.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -65,9 +67,9 @@ public sealed class NOXExtraMethods : Component
     public void SetLeftTimeText()
     {
         if (NOXFlowchart == null) return;
-        long global = NOXFlowchart.GetIntegerVariable("NOX_globalTime");
-        long local = NOXFlowchart.GetIntegerVariable("NOX_localTime");
-        long max = NOXFlowchart.GetIntegerVariable("NOX_maxTime");
+        long global = NOXFlowchart.GetIntegerVariable(NightState.GlobalTime);
+        long local = NOXFlowchart.GetIntegerVariable(NightState.LocalTime);
+        long max = NOXFlowchart.GetIntegerVariable(NightState.MaxTime);
         var target = Find("TempoRimasto");
         if (target == null) return;
         NightBridge.SetText(target, CountdownFormat.WakeUp(TimeSpan.FromSeconds(max - global - local)));
@@ -78,8 +80,8 @@ public sealed class NOXExtraMethods : Component
     {
         var orchestratorFlowchart = Flowchart.Find(World, "FlowchartOrchestrator");
         if (orchestratorFlowchart == null) return;
-        string sequence = orchestratorFlowchart.GetStringVariable("NightmareSequence") ?? "";
-        orchestratorFlowchart.SetIntegerVariable("totalNightmare", sequence.Length - 1);
+        string sequence = orchestratorFlowchart.GetStringVariable(NightState.NightmareSequence) ?? "";
+        orchestratorFlowchart.SetIntegerVariable(NightState.TotalNightmares, sequence.Length - 1);
         var collection = Find("DynColNighmareSequence")?.GetComponent<StringCollection>();
         if (collection == null) return;
         for (int i = 0; i < sequence.Length; i++)

@@ -2,6 +2,7 @@ using Nox.Platform.Core;
 using Nox.Platform.Hosting;
 using Nox.Platform.Story;
 using Nox.Platform.UI;
+using NOX;
 
 namespace orchestrator;
 
@@ -20,7 +21,14 @@ public sealed class NOXPlayGame : Component
     {
         if (Vars.debug == 1) Debug.Log("offline login as '" + (user?.text ?? "") + "'");
         if (NOXFlowchart == null) return;
-        NOXFlowchart.SetStringVariable("UserToken", NoxSettings.From(Game.Configuration).OfflineToken);
+        NOXFlowchart.SetStringVariable(NightState.UserToken, NoxSettings.From(Game.Configuration).OfflineToken);
+        // The typed name greets the player in the menu, now and after a restart.
+        string name = (user?.text ?? "").Trim();
+        if (name.Length > 0)
+        {
+            NOXFlowchart.SetStringVariable(NightState.PlayerName, name);
+            Game.Store.SetString(OfflineNight.NameKey, name);
+        }
         NOXFlowchart.ExecuteBlock("LoginBlockDISA");
     }
 
@@ -29,10 +37,10 @@ public sealed class NOXPlayGame : Component
     {
         Vars.tempoNotte = 0;
         if (NOXFlowchart == null) return;
-        NOXFlowchart.SetStringVariable("GamePlaying", "");
-        NOXFlowchart.SetIntegerVariable("NightmarePlaying", 0);
-        NOXFlowchart.SetBooleanVariable("BootIntroDone", false);
-        NOXFlowchart.SetBooleanVariable("GameIntroDone", false);
+        NOXFlowchart.SetStringVariable(NightState.GamePlaying, "");
+        NOXFlowchart.SetIntegerVariable(NightState.NightmarePosition, 0);
+        NOXFlowchart.SetBooleanVariable(NightState.BootIntroDone, false);
+        NOXFlowchart.SetBooleanVariable(NightState.GameIntroDone, false);
         Debug.Log("newnight script running");
         NOXFlowchart.ExecuteBlock("ResumeNight");
     }

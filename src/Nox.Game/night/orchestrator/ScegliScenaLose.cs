@@ -1,5 +1,6 @@
 using Nox.Platform.Core;
 using Nox.Platform.Story;
+using NOX;
 
 namespace orchestrator;
 
@@ -15,9 +16,9 @@ public sealed class ScegliScenaLose : Component
     public override void Start()
     {
         if (OUTROflowchart == null) return;
-        SceneVariant.SetText(punti, SceneVariant.Number(OUTROflowchart.GetIntegerVariable("NOX_globalScore")));
-        int passed = OUTROflowchart.GetIntegerVariable("NightmarePlaying");
-        int total = OUTROflowchart.GetIntegerVariable("totalNightmare") + 1;
+        SceneVariant.SetText(punti, SceneVariant.Number(OUTROflowchart.GetIntegerVariable(NightState.GlobalScore)));
+        int passed = OUTROflowchart.GetIntegerVariable(NightState.NightmarePosition);
+        int total = OUTROflowchart.GetIntegerVariable(NightState.TotalNightmares) + 1;
         SceneVariant.SetText(livelli, SceneVariant.Number(passed) + "/" + SceneVariant.Number(total));
     }
 

@@ -1,5 +1,6 @@
 using Nox.Platform.Core;
 using Nox.Platform.Story;
+using NOX;
 
 namespace orchestrator;
 
@@ -13,8 +14,8 @@ public sealed class ScegliScenaWin : Component
     public override void Start()
     {
         if (WINOUTROflowchart == null) return;
-        SceneVariant.SetText(punti, SceneVariant.Number(WINOUTROflowchart.GetIntegerVariable("NOX_globalScore")));
-        SceneVariant.SetText(livelli, SceneVariant.Number(WINOUTROflowchart.GetIntegerVariable("NightmarePlaying") + 1));
+        SceneVariant.SetText(punti, SceneVariant.Number(WINOUTROflowchart.GetIntegerVariable(NightState.GlobalScore)));
+        SceneVariant.SetText(livelli, SceneVariant.Number(WINOUTROflowchart.GetIntegerVariable(NightState.NightmarePosition) + 1));
         int k = Random.IntExclusive(1, 1);
         string block = SceneVariant.Block(k);
         WINOUTROflowchart.ExecuteBlock(block);

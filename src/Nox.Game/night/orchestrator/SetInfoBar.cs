@@ -1,6 +1,7 @@
 using Nox.Platform.Core;
 using Nox.Platform.Story;
 using Nox.Platform.UI;
+using NOX;
 
 namespace orchestrator;
 
@@ -16,8 +17,8 @@ public sealed class SetInfoBar : Component
     {
         var globals = Flowchart.Find(World, "GlobalVariables");
         if (globals == null || TestoLivelli == null) return;
-        int playing = globals.GetIntegerVariable("NightmarePlaying");
-        int total = globals.GetIntegerVariable("totalNightmare");
+        int playing = globals.GetIntegerVariable(NightState.NightmarePosition);
+        int total = globals.GetIntegerVariable(NightState.TotalNightmares);
         TestoLivelli.text = Text(playing, total);
     }
 

@@ -18,7 +18,7 @@ internal static class HandBackScenes
         var flow = Common(game, NightFlowcharts.NightmarePassed, "NightmarePassedFlowchart");
         var canvas = NightScenes.Canvas(game);
         var card = Card(canvas, flow);
-        NightUi.BlockButton(card, "ContinuaButton", "Continua", flow, "Continua", new Vector2(0, -150), new Vector2(300, 62), NightUi.PrimaryColor, 28);
+        ScreenKit.BlockButton(card, "ContinuaButton", "Continua", flow, "Continua", new Vector2(0, -150), new Vector2(300, 62), ScreenKit.PrimaryColor, 28);
         var chime = canvas.CreateChild("Successo").AddComponent<AudioSource>();
         chime.clip = game.Resources.LoadClip(NightAudio.DawnPath);
         chime.playOnAwake = true;
@@ -26,7 +26,7 @@ internal static class HandBackScenes
         chime.volume = 0.6f;
         var stars = canvas.CreateChild("Stelline");
         var burst = stars.AddComponent<Platform.Rendering.ParticleBurst>();
-        burst.startColor = NightUi.Gold;
+        burst.startColor = ScreenKit.Gold;
         burst.burstCount = 40;
         burst.speed = 4f;
         burst.lifetime = 1.4f;
@@ -41,10 +41,10 @@ internal static class HandBackScenes
         NightArt.Backdrop(game, Sky.RedMorning);
         var flow = Common(game, NightFlowcharts.NightTimeOut, "NightTimeOutFlowchart");
         var canvas = NightScenes.Canvas(game);
-        var clock = UiFactory(canvas);
+        var clock = Clock(canvas);
         clock.gameObject.AddComponent<Shake>();
         var card = Card(canvas, flow);
-        NightUi.BlockButton(card, "ContinuaButton", "Continua", flow, "Continua", new Vector2(0, -150), new Vector2(300, 62), NightUi.PrimaryColor, 28);
+        ScreenKit.BlockButton(card, "ContinuaButton", "Continua", flow, "Continua", new Vector2(0, -150), new Vector2(300, 62), ScreenKit.PrimaryColor, 28);
         var alarm = canvas.CreateChild("Sveglia");
         var src = alarm.AddComponent<AudioSource>();
         src.clip = game.Resources.LoadClip(NightAudio.AlarmPath);
@@ -62,13 +62,13 @@ internal static class HandBackScenes
         var menu = card.Find("MenuButton")!;
         menu.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(150, -150);
         menu.GetComponent<RectTransform>()!.sizeDelta = new Vector2(280, 62);
-        NightUi.BlockButton(card, "RiprovaButton", "Riprova l'incubo", flow, "Riprova", new Vector2(-150, -150), new Vector2(280, 62), NightUi.PrimaryColor, 26);
+        ScreenKit.BlockButton(card, "RiprovaButton", "Riprova l'incubo", flow, "Riprova", new Vector2(-150, -150), new Vector2(280, 62), ScreenKit.PrimaryColor, 26);
         NightAudio.Clicks(canvas);
     }
 
-    static Image UiFactory(SceneObject canvas)
+    static Image Clock(SceneObject canvas)
     {
-        var img = Content.UiFactory.Image(canvas, "Orologio", Platform.Rendering.Color.white, new Vector2(0.5f, 1f), new Vector2(0, -95), new Vector2(150, 150));
+        var img = UiFactory.Image(canvas, "Orologio", Platform.Rendering.Color.white, new Vector2(0.5f, 1f), new Vector2(0, -95), new Vector2(150, 150));
         img.sprite = NightArt.AlarmClock();
         img.raycastTarget = false;
         return img;
@@ -86,13 +86,13 @@ internal static class HandBackScenes
 
     static SceneObject Card(SceneObject canvas, Platform.Story.Flowchart flow)
     {
-        var card = NightUi.Panel(canvas, "Scheda", new Vector2(0, -40), new Vector2(760, 420));
-        NightUi.Label(card, "Titolo", "", 50, new Vector2(0, 140), new Vector2(700, 70), NightUi.Gold);
-        NightUi.Label(card, "Sottotitolo", "", 26, new Vector2(0, 80), new Vector2(700, 44), NightUi.Muted);
-        NightUi.Label(card, "Punti", "", 44, new Vector2(0, 15), new Vector2(700, 60));
-        NightUi.Label(card, "Totale", "", 24, new Vector2(0, -40), new Vector2(700, 40), NightUi.Pale);
-        NightUi.Label(card, "TempoRimasto", "", 22, new Vector2(0, -80), new Vector2(700, 36), NightUi.Muted);
-        NightUi.BlockButton(card, "MenuButton", "Menu principale", flow, "TornaAlMenu", new Vector2(0, -150), new Vector2(300, 62), NightUi.PrimaryColor, 28);
+        var card = ScreenKit.Card(canvas, "Scheda", new Vector2(0, -40), new Vector2(760, 420)).gameObject;
+        ScreenKit.Label(card, "Titolo", "", 50, new Vector2(0, 140), new Vector2(700, 70), ScreenKit.Gold);
+        ScreenKit.Label(card, "Sottotitolo", "", 26, new Vector2(0, 80), new Vector2(700, 44), ScreenKit.Muted);
+        ScreenKit.Label(card, "Punti", "", 44, new Vector2(0, 15), new Vector2(700, 60));
+        ScreenKit.Label(card, "Totale", "", 24, new Vector2(0, -40), new Vector2(700, 40), ScreenKit.Pale);
+        ScreenKit.Label(card, "TempoRimasto", "", 22, new Vector2(0, -80), new Vector2(700, 36), ScreenKit.Muted);
+        ScreenKit.BlockButton(card, "MenuButton", "Menu principale", flow, "TornaAlMenu", new Vector2(0, -150), new Vector2(300, 62), ScreenKit.PrimaryColor, 28);
         return card;
     }
 }

@@ -6,6 +6,7 @@ using Nox.Platform.Rendering;
 using Nox.Platform.Story;
 using Nox.Platform.UI;
 using orchestrator;
+using NOX;
 
 namespace Nox.Game.Night.Scenes;
 
@@ -32,22 +33,27 @@ internal static class MainMenuScene
         BuildMenu(canvas, flow, extra);
 
         BuildLoginForm(canvas, flow, play);
-        NightUi.MessageForm(canvas, "LoginErrorForm", "Accesso non riuscito",
-            "Nome utente o password non validi, oppure il servizio di gioco non risponde. Controlla e riprova.", flow, "ChiudiErroreLogin", "Riprova");
-        NightUi.MessageForm(canvas, "NoSessionErrorForm", "Nottata non disponibile",
-            "Non c'è una nottata salvata da riprendere, oppure il servizio di gioco non risponde. Riprova tra poco.", flow, "ChiudiNoSession");
-        NightUi.MessageForm(canvas, "ServizioOfflineForm", "Servizio non disponibile",
+        // These messages may carry the service's own words: they keep to their card.
+        Truncated(Forms.MessageForm(canvas, "LoginErrorForm", "Accesso non riuscito",
+            "Nome utente o password non validi. Controlla e riprova.", flow, "ChiudiErroreLogin", "Riprova"));
+        Truncated(Forms.MessageForm(canvas, "NoSessionErrorForm", "Nessuna nottata salvata",
+            "Non c'è una nottata salvata da riprendere. Inizia una nuova nottata!", flow, "ChiudiNoSession"));
+        var serviceError = Forms.Form(canvas, "ServizioErroreForm", "Servizio non raggiungibile",
+            "Il servizio di gioco non risponde. Controlla la connessione e riprova.", new Vector2(680, 350), out _);
+        ScreenKit.BlockButton(serviceError, "RiprovaButton", "Riprova", flow, "RiprovaServizio", new Vector2(-130, -120), new Vector2(240, 60), ScreenKit.PrimaryColor);
+        ScreenKit.BlockButton(serviceError, "ChiudiButton", "Chiudi", flow, "ChiudiServizioErrore", new Vector2(130, -120), new Vector2(240, 60));
+        Forms.MessageForm(canvas, "ServizioOfflineForm", "Servizio non disponibile",
             "Registrazione e classifica sono pagine del servizio di gioco online, che in questa installazione non è configurato.",
             flow, "ChiudiServizioOffline");
-        NightUi.MessageForm(canvas, "NessunIncuboForm", "Nessun incubo",
+        Forms.MessageForm(canvas, "NessunIncuboForm", "Nessun incubo",
             "In questa versione del gioco non c'è ancora nessun incubo da giocare.", flow, "ChiudiNessunIncubo");
-        var confirm = NightUi.Form(canvas, "ConfermaNuovaForm", "Nuova nottata?",
+        var confirm = Forms.Form(canvas, "ConfermaNuovaForm", "Nuova nottata?",
             "C'è una nottata in corso: se ne inizi una nuova, quella in corso è persa.", new Vector2(640, 330), out _);
-        NightUi.BlockButton(confirm, "ConfermaButton", "Nuova nottata", flow, "ConfermaNuova", new Vector2(-130, -115), new Vector2(240, 60), NightUi.DangerColor);
-        NightUi.BlockButton(confirm, "AnnullaButton", "Annulla", flow, "ChiudiConfermaNuova", new Vector2(130, -115), new Vector2(240, 60));
-        var wait = NightUi.Form(canvas, "AttesaForm", "Un momento…", "", new Vector2(560, 260), out _);
-        NightUi.Label(wait, "AttesaMessaggio", "", 24, new Vector2(0, 5), new Vector2(480, 60));
-        NightUi.BlockButton(wait, "AnnullaButton", "Annulla", flow, "ChiudiAttesa", new Vector2(0, -85), new Vector2(200, 56));
+        ScreenKit.BlockButton(confirm, "ConfermaButton", "Nuova nottata", flow, "ConfermaNuova", new Vector2(-130, -115), new Vector2(240, 60), ScreenKit.DangerColor);
+        ScreenKit.BlockButton(confirm, "AnnullaButton", "Annulla", flow, "ChiudiConfermaNuova", new Vector2(130, -115), new Vector2(240, 60));
+        var wait = Forms.Form(canvas, "AttesaForm", "Un momento…", "", new Vector2(560, 260), out _);
+        ScreenKit.Label(wait, "AttesaMessaggio", "", 24, new Vector2(0, 5), new Vector2(480, 60));
+        ScreenKit.BlockButton(wait, "AnnullaButton", "Annulla", flow, "ChiudiAttesa", new Vector2(0, -85), new Vector2(200, 56));
 
         BuildPractice(canvas, flow, game);
         BuildSettings(canvas, flow);
@@ -56,28 +62,34 @@ internal static class MainMenuScene
         NightAudio.Clicks(canvas);
     }
 
+    static void Truncated(SceneObject form)
+    {
+        var message = form.Find("Pannello/Messaggio")?.GetComponent<Text>();
+        if (message != null) message.truncate = true;
+    }
+
     static void BuildTitle(SceneObject canvas)
     {
         var emblem = UiFactory.Image(canvas, "Emblema", Color.white, new Vector2(0.5f, 0.5f), new Vector2(-330, 190), new Vector2(170, 170));
         emblem.sprite = NightArt.Emblem();
         emblem.raycastTarget = false;
         emblem.gameObject.AddComponent<Pulse>();
-        NightUi.Label(canvas, "Titolo", "NOX", 112, new Vector2(-330, 50), new Vector2(520, 130), NightUi.Gold);
-        NightUi.Label(canvas, "Sottotitolo", "Sopravvivi agli incubi fino alla sveglia", 26, new Vector2(-330, -25), new Vector2(560, 44), NightUi.Muted);
-        NightUi.Label(canvas, "StatoAccesso", "", 24, new Vector2(-330, -95), new Vector2(560, 40));
-        NightUi.Label(canvas, "NottataInfo", "", 22, new Vector2(-330, -135), new Vector2(560, 40), NightUi.Gold);
-        NightUi.Label(canvas, "ModoGioco", "", 19, new Vector2(-330, -300), new Vector2(560, 34), NightUi.Muted);
+        ScreenKit.Label(canvas, "Titolo", "NOX", 112, new Vector2(-330, 50), new Vector2(520, 130), ScreenKit.Gold);
+        ScreenKit.Label(canvas, "Sottotitolo", "Sopravvivi agli incubi fino alla sveglia", 26, new Vector2(-330, -25), new Vector2(560, 44), ScreenKit.Muted);
+        ScreenKit.Label(canvas, "StatoAccesso", "", 24, new Vector2(-330, -95), new Vector2(560, 40)).truncate = true;
+        ScreenKit.Label(canvas, "NottataInfo", "", 22, new Vector2(-330, -135), new Vector2(560, 40), ScreenKit.Gold);
+        ScreenKit.Label(canvas, "ModoGioco", "", 19, new Vector2(-330, -300), new Vector2(560, 34), ScreenKit.Muted);
     }
 
     static void BuildMenu(SceneObject canvas, Flowchart flow, NOXExtraMethods extra)
     {
-        var menu = NightUi.Panel(canvas, "MenuPanel", new Vector2(300, 0), new Vector2(520, 650));
-        var difficultyLabel = NightUi.Label(menu, "DifficoltaTesto", "Difficoltà", 24, new Vector2(0, 275), new Vector2(460, 40), NightUi.Muted);
+        var menu = ScreenKit.Card(canvas, "MenuPanel", new Vector2(300, 0), new Vector2(520, 650)).gameObject;
+        var difficultyLabel = ScreenKit.Label(menu, "DifficoltaTesto", "Difficoltà", 24, new Vector2(0, 275), new Vector2(460, 40), ScreenKit.Muted);
         var buttons = new Button[Difficulties.Length];
         for (int i = 0; i < Difficulties.Length; i++)
         {
             var (level, name) = Difficulties[i];
-            buttons[i] = NightUi.Button(menu, "Difficolta" + level, name, new Vector2(-183 + 122 * i, 222), new Vector2(114, 52), fontSize: 22)
+            buttons[i] = ScreenKit.Button(menu, "Difficolta" + level, name, new Vector2(-183 + 122 * i, 222), new Vector2(114, 52), fontSize: 22)
                 .Bind(extra, nameof(NOXExtraMethods.SetDifficult), level);
         }
         var selector = menu.AddComponent<DifficultySelector>();
@@ -86,31 +98,31 @@ internal static class MainMenuScene
         selector.label = difficultyLabel;
 
         var size = new Vector2(440, 56);
-        NightUi.BlockButton(menu, "NuovaNottataButton", "Nuova nottata", flow, "NuovaNottata", new Vector2(0, 146), size, NightUi.PrimaryColor, 30);
-        var resume = NightUi.BlockButton(menu, "RiprendiButton", "Riprendi la nottata", flow, "RiprendiNottata", new Vector2(0, 80), size);
+        ScreenKit.BlockButton(menu, "NuovaNottataButton", "Nuova nottata", flow, "NuovaNottata", new Vector2(0, 146), size, ScreenKit.PrimaryColor, 30);
+        var resume = ScreenKit.BlockButton(menu, "RiprendiButton", "Riprendi la nottata", flow, "RiprendiNottata", new Vector2(0, 80), size);
         NightScenes.With<ResumeAvailability>(resume.gameObject, r => r.flowchart = flow);
-        NightUi.BlockButton(menu, "AllenamentoButton", "Allenamento", flow, "AllenamentoACTIVE", new Vector2(0, 14), size);
-        NightUi.BlockButton(menu, "AccediButton", "Accedi", flow, "LoginFormACTIVE", new Vector2(0, -52), size);
-        NightUi.BlockButton(menu, "ImpostazioniButton", "Impostazioni", flow, "ImpostazioniACTIVE", new Vector2(0, -118), size);
-        NightUi.Button(menu, "RegistratiButton", "Registrati", new Vector2(-113, -184), new Vector2(214, 56))
+        ScreenKit.BlockButton(menu, "AllenamentoButton", "Allenamento", flow, "AllenamentoACTIVE", new Vector2(0, 14), size);
+        ScreenKit.BlockButton(menu, "AccediButton", "Accedi", flow, "LoginFormACTIVE", new Vector2(0, -52), size);
+        ScreenKit.BlockButton(menu, "ImpostazioniButton", "Impostazioni", flow, "ImpostazioniACTIVE", new Vector2(0, -118), size);
+        ScreenKit.Button(menu, "RegistratiButton", "Registrati", new Vector2(-113, -184), new Vector2(214, 56))
             .Bind(extra, nameof(NOXExtraMethods.registrazione));
-        NightUi.Button(menu, "ClassificaButton", "Classifica", new Vector2(113, -184), new Vector2(214, 56))
+        ScreenKit.Button(menu, "ClassificaButton", "Classifica", new Vector2(113, -184), new Vector2(214, 56))
             .Bind(extra, nameof(NOXExtraMethods.hallOfFame));
-        NightUi.BlockButton(menu, "EsciButton", "Esci", flow, "Esci", new Vector2(0, -262), size, NightUi.DangerColor);
+        ScreenKit.BlockButton(menu, "EsciButton", "Esci", flow, "Esci", new Vector2(0, -262), size, ScreenKit.DangerColor);
     }
 
     static void BuildLoginForm(SceneObject canvas, Flowchart flow, NOXPlayGame play)
     {
-        var panel = NightUi.Form(canvas, "LoginForm", "Accedi", "", new Vector2(600, 470), out var form);
-        NightUi.Label(panel, "NomeEtichetta", "Nome utente", 22, new Vector2(-150, 128), new Vector2(220, 36), NightUi.Muted, TextAlign.MiddleLeft);
+        var panel = Forms.Form(canvas, "LoginForm", "Accedi", "", new Vector2(600, 470), out var form);
+        ScreenKit.Label(panel, "NomeEtichetta", "Nome utente", 22, new Vector2(-150, 128), new Vector2(220, 36), ScreenKit.Muted, TextAlign.MiddleLeft);
         var user = UiFactory.InputField(panel, "UsernameInputFieldH", "il tuo nome", new Vector2(0.5f, 0.5f), new Vector2(0, 88), new Vector2(460, 54));
         user.characterLimit = 40;
-        NightUi.Label(panel, "PasswordEtichetta", "Password", 22, new Vector2(-150, 30), new Vector2(220, 36), NightUi.Muted, TextAlign.MiddleLeft);
+        ScreenKit.Label(panel, "PasswordEtichetta", "Password", 22, new Vector2(-150, 30), new Vector2(220, 36), ScreenKit.Muted, TextAlign.MiddleLeft);
         var password = UiFactory.InputField(panel, "PasswordInputFieldH", "••••••", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(460, 54), password: true);
         password.characterLimit = 64;
-        NightUi.Label(panel, "NotaAccesso", "", 19, new Vector2(0, -78), new Vector2(520, 56), NightUi.Muted);
-        NightUi.BlockButton(panel, "AccediConfermaButton", "Accedi", flow, "EseguiLogin", new Vector2(-120, -170), new Vector2(210, 58), NightUi.PrimaryColor);
-        NightUi.BlockButton(panel, "AnnullaButton", "Annulla", flow, "ChiudiLogin", new Vector2(120, -170), new Vector2(210, 58));
+        ScreenKit.Label(panel, "NotaAccesso", "", 19, new Vector2(0, -78), new Vector2(520, 56), ScreenKit.Muted);
+        ScreenKit.BlockButton(panel, "AccediConfermaButton", "Accedi", flow, "EseguiLogin", new Vector2(-120, -170), new Vector2(210, 58), ScreenKit.PrimaryColor);
+        ScreenKit.BlockButton(panel, "AnnullaButton", "Annulla", flow, "ChiudiLogin", new Vector2(120, -170), new Vector2(210, 58));
         play.user = user;
         play.password = password;
         var keys = form.AddComponent<LoginKeys>();
@@ -121,27 +133,27 @@ internal static class MainMenuScene
 
     static void BuildPractice(SceneObject canvas, Flowchart flow, Platform.Core.Game game)
     {
-        var panel = NightUi.Form(canvas, "AllenamentoPanel", "Allenamento", "", new Vector2(760, 600), out _);
-        NightUi.Label(panel, "Spiegazione", "Gioca un incubo quando vuoi: è una nottata di un solo incubo, poi si torna qui.",
-            22, new Vector2(0, 200), new Vector2(680, 60), NightUi.Muted);
+        var panel = Forms.Form(canvas, "AllenamentoPanel", "Allenamento", "", new Vector2(760, 600), out _);
+        ScreenKit.Label(panel, "Spiegazione", "Gioca un incubo quando vuoi: è una nottata di un solo incubo, poi si torna qui.",
+            22, new Vector2(0, 200), new Vector2(680, 60), ScreenKit.Muted);
         var holder = panel.CreateChild("Incubi");
         holder.AddComponent<RectTransform>().Stretch();
         var list = holder.AddComponent<PracticeList>();
         list.flowchart = flow;
         list.catalog = NightmareCatalog.For(game);
-        NightUi.Label(panel, "AvvisoAllenamento", "", 20, new Vector2(0, -190), new Vector2(680, 36), NightUi.Gold);
-        NightUi.BlockButton(panel, "ChiudiButton", "Chiudi", flow, "ChiudiAllenamento", new Vector2(0, -250), new Vector2(220, 56));
+        ScreenKit.Label(panel, "AvvisoAllenamento", "", 20, new Vector2(0, -190), new Vector2(680, 36), ScreenKit.Gold);
+        ScreenKit.BlockButton(panel, "ChiudiButton", "Chiudi", flow, "ChiudiAllenamento", new Vector2(0, -250), new Vector2(220, 56));
     }
 
     static void BuildSettings(SceneObject canvas, Flowchart flow)
     {
-        var panel = NightUi.Form(canvas, "ImpostazioniPanel", "Impostazioni", "", new Vector2(660, 480), out var form);
+        var panel = Forms.Form(canvas, "ImpostazioniPanel", "Impostazioni", "", new Vector2(660, 480), out var form);
         var s = form.AddComponent<Impostazioni>();
-        s.volumeGenerale = NightUi.Slider(panel, "VolumeGenerale", "Volume generale", new Vector2(0, 110), out s.valoreGenerale);
-        s.volumeMusica = NightUi.Slider(panel, "VolumeMusica", "Musica", new Vector2(0, 40), out s.valoreMusica);
-        s.volumeEffetti = NightUi.Slider(panel, "VolumeEffetti", "Effetti", new Vector2(0, -30), out s.valoreEffetti);
-        s.schermoIntero = NightUi.Toggle(panel, "SchermoIntero", "Schermo intero", new Vector2(0, -100));
-        NightUi.BlockButton(panel, "ChiudiButton", "Chiudi", flow, "ChiudiImpostazioni", new Vector2(0, -185), new Vector2(220, 56), NightUi.PrimaryColor);
+        s.volumeGenerale = Forms.Slider(panel, "VolumeGenerale", "Volume generale", new Vector2(0, 110), out s.valoreGenerale);
+        s.volumeMusica = Forms.Slider(panel, "VolumeMusica", "Musica", new Vector2(0, 40), out s.valoreMusica);
+        s.volumeEffetti = Forms.Slider(panel, "VolumeEffetti", "Effetti", new Vector2(0, -30), out s.valoreEffetti);
+        s.schermoIntero = Forms.Toggle(panel, "SchermoIntero", "Schermo intero", new Vector2(0, -100));
+        ScreenKit.BlockButton(panel, "ChiudiButton", "Chiudi", flow, "ChiudiImpostazioni", new Vector2(0, -185), new Vector2(220, 56), ScreenKit.PrimaryColor);
     }
 }
 
@@ -156,7 +168,7 @@ public sealed class DifficultySelector : Component
     public override void Update()
     {
         if (flowchart == null) return;
-        int level = flowchart.GetIntegerVariable("DifficultyLevel");
+        int level = flowchart.GetIntegerVariable(NightState.Difficulty);
         if (level == _shown) return;
         _shown = level;
         for (int i = 0; i < buttons.Length; i++)
@@ -164,8 +176,8 @@ public sealed class DifficultySelector : Component
             var img = buttons[i].GetComponent<Image>();
             if (img == null) continue;
             bool chosen = i + 1 == level;
-            img.color = chosen ? NightUi.PrimaryColor : NightUi.ButtonColor;
-            img.outlineColor = chosen ? NightUi.Gold : Color.Hex("#ffffff22");
+            img.color = chosen ? ScreenKit.PrimaryColor : ScreenKit.ButtonColor;
+            img.outlineColor = chosen ? ScreenKit.Gold : Color.Hex("#ffffff22");
             img.outlineWidth = chosen ? 3f : 1.5f;
         }
         if (label != null)
@@ -192,7 +204,7 @@ public sealed class ResumeAvailability : Component
     public override void Update()
     {
         if (_button != null && flowchart != null)
-            _button.interactable = _online || flowchart.GetBooleanVariable("NottataInCorso");
+            _button.interactable = _online || flowchart.GetBooleanVariable(NightState.NightInProgress);
     }
 }
 
@@ -226,7 +238,7 @@ public sealed class PracticeList : Component
         var setup = flowchart?.GetComponent<GestoreNotte>();
         if (entries.Length == 0 || setup == null)
         {
-            NightUi.Label(gameObject, "Vuoto", "Nessun incubo è disponibile in questa versione del gioco.", 24, new Vector2(0, 20), new Vector2(640, 80));
+            ScreenKit.Label(gameObject, "Vuoto", "Nessun incubo è disponibile in questa versione del gioco.", 24, new Vector2(0, 20), new Vector2(640, 80));
             return;
         }
         int columns = entries.Length > 5 ? 2 : 1;
@@ -237,7 +249,7 @@ public sealed class PracticeList : Component
             int col = i / rows, row = i % rows;
             float x = columns == 1 ? 0 : (col == 0 ? -175 : 175);
             var e = entries[i];
-            NightUi.Button(gameObject, "Allenamento" + e.Letter, e.Title, new Vector2(x, 130 - row * 66), new Vector2(width, 56), fontSize: 24)
+            ScreenKit.Button(gameObject, "Allenamento" + e.Letter, e.Title, new Vector2(x, 130 - row * 66), new Vector2(width, 56), fontSize: 24)
                 .Bind(setup, nameof(GestoreNotte.PreparaAllenamento), e.Letter.ToString());
         }
     }

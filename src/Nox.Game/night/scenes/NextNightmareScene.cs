@@ -22,27 +22,27 @@ internal static class NextNightmareScene
         NightScenes.ServiceClient(game, flow);
 
         var canvas = NightScenes.Canvas(game);
-        var counterBox = NightUi.Panel(canvas, "InfoBar", new Vector2(120, -80), new Vector2(180, 110), new Vector2(0, 1));
-        var counter = NightUi.Label(counterBox, "InfoIncubo", "Incubo", 30, Vector2.Zero, new Vector2(170, 100), NightUi.Gold);
+        var counterBox = ScreenKit.Card(canvas, "InfoBar", new Vector2(120, -80), new Vector2(180, 110), anchor: new Vector2(0, 1)).gameObject;
+        var counter = ScreenKit.Label(counterBox, "InfoIncubo", "Incubo", 30, Vector2.Zero, new Vector2(170, 100), ScreenKit.Gold);
         NightScenes.With<SetInfoBar>(counterBox, s => { s.TestoLivelli = counter; s.flowchart = flow; });
-        NightUi.Label(canvas, "TempoRimasto", "", 26, new Vector2(-340, -80), new Vector2(640, 50), NightUi.Pale, TextAlign.MiddleRight,
+        ScreenKit.Label(canvas, "TempoRimasto", "", 26, new Vector2(-340, -80), new Vector2(640, 50), ScreenKit.Pale, TextAlign.MiddleRight,
             new Vector2(1, 1));
 
-        var card = NightUi.Panel(canvas, "Scheda", new Vector2(0, -20), new Vector2(860, 420));
-        NightUi.Label(card, "Prossimo", "Il prossimo incubo", 24, new Vector2(0, 165), new Vector2(700, 40), NightUi.Muted);
-        NightUi.Label(card, "TitoloIncubo", "", 52, new Vector2(0, 110), new Vector2(780, 70), NightUi.Gold);
-        NightUi.Label(card, "Istruzioni", "", 27, new Vector2(0, 5), new Vector2(760, 150));
-        NightUi.BlockButton(card, "IniziaButton", "Inizia l'incubo", flow, "AvviaIncubo", new Vector2(0, -140), new Vector2(380, 66), NightUi.PrimaryColor, 30)
+        var card = ScreenKit.Card(canvas, "Scheda", new Vector2(0, -20), new Vector2(860, 420)).gameObject;
+        ScreenKit.Label(card, "Prossimo", "Il prossimo incubo", 24, new Vector2(0, 165), new Vector2(700, 40), ScreenKit.Muted);
+        ScreenKit.Label(card, "TitoloIncubo", "", 52, new Vector2(0, 110), new Vector2(780, 70), ScreenKit.Gold);
+        ScreenKit.Label(card, "Istruzioni", "", 27, new Vector2(0, 5), new Vector2(760, 150)).truncate = true;
+        ScreenKit.BlockButton(card, "IniziaButton", "Inizia l'incubo", flow, "AvviaIncubo", new Vector2(0, -140), new Vector2(380, 66), ScreenKit.PrimaryColor, 30)
             .gameObject.AddComponent<Pulse>().amount = 0.03f;
-        var missing = Content.UiFactory.Element(card, "NonDisponibile", new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(780, 120));
-        NightUi.Label(missing, "Messaggio", "", 22, new Vector2(0, 20), new Vector2(760, 40), NightUi.Gold);
-        NightUi.BlockButton(missing, "SaltaButton", "Salta questo incubo", flow, "SaltaIncubo", new Vector2(0, -35), new Vector2(340, 56));
+        var missing = UiFactory.Element(card, "NonDisponibile", new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(780, 120));
+        ScreenKit.Label(missing, "Messaggio", "", 22, new Vector2(0, 20), new Vector2(760, 40), ScreenKit.Gold);
+        ScreenKit.BlockButton(missing, "SaltaButton", "Salta questo incubo", flow, "SaltaIncubo", new Vector2(0, -35), new Vector2(340, 56));
         missing.SetActive(false);
 
-        var empty = NightUi.Form(canvas, "NottataVuota", "Nottata vuota", "Questa nottata non contiene incubi da giocare.", new Vector2(620, 300), out _);
-        NightUi.BlockButton(empty, "MenuButton", "Menu principale", flow, "TornaAlMenu", new Vector2(0, -95), new Vector2(280, 56), NightUi.PrimaryColor);
+        var empty = Forms.Form(canvas, "NottataVuota", "Nottata vuota", "Questa nottata non contiene incubi da giocare.", new Vector2(620, 300), out _);
+        ScreenKit.BlockButton(empty, "MenuButton", "Menu principale", flow, "TornaAlMenu", new Vector2(0, -95), new Vector2(280, 56), ScreenKit.PrimaryColor);
 
-        NightUi.BlockButton(canvas, "MenuButton", "Menu", flow, "TornaAlMenu", new Vector2(100, 50), new Vector2(160, 50), fontSize: 22,
+        ScreenKit.BlockButton(canvas, "MenuButton", "Menu", flow, "TornaAlMenu", new Vector2(100, 50), new Vector2(160, 50), fontSize: 22,
             anchor: new Vector2(0, 0));
         NightAudio.Clicks(canvas);
     }

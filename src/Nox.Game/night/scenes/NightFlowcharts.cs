@@ -20,11 +20,29 @@ public static class NightFlowcharts
     public static readonly string[] All =
         { GlobalVariables, Boot, Orchestrator, FirstIntro, NextNightmare, NightmarePassed, NightTimeOut, NightmareLeft, WinOutro, LoseOutro };
 
-    /// <summary>Adds a flowchart to the object and loads its file.</summary>
+    /// <summary>Adds a flowchart to the object and loads its file; once the scene is built it reports the objects the file names but the scene lacks.</summary>
     public static Flowchart Attach(SceneObject o, string file)
     {
         var f = o.AddComponent<Flowchart>();
         f.Load(FlowchartParser.ParseEmbedded(typeof(NightFlowcharts).Assembly, file));
+        o.AddComponent<FlowchartObjectCheck>().file = file;
         return f;
+    }
+}
+
+/// <summary>
+/// Reports, when its scene starts, every object that the flowchart's blocks show, hide or write to and the
+/// scene does not hold: such a command would otherwise do nothing where the player expects a button or a text.
+/// </summary>
+public sealed class FlowchartObjectCheck : Component
+{
+    public string file = "";
+
+    public override void Start()
+    {
+        var f = GetComponent<Flowchart>();
+        if (f == null) return;
+        foreach (var missing in f.MissingObjects())
+            Debug.LogWarning($"{file} names an object this scene lacks ({missing})");
     }
 }

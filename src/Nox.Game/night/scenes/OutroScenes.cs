@@ -41,24 +41,24 @@ internal static class OutroScenes
 
     static (SceneObject punti, SceneObject livelli, SceneObject card) Totals(SceneObject canvas, string title, string subtitle, string nightmaresLabel)
     {
-        var card = NightUi.Panel(canvas, "Scheda", new Vector2(270, 0), new Vector2(640, 480));
-        NightUi.Label(card, "Titolo", title, 60, new Vector2(0, 175), new Vector2(600, 80), NightUi.Gold);
-        NightUi.Label(card, "Sottotitolo", subtitle, 28, new Vector2(0, 115), new Vector2(600, 44), NightUi.Muted);
-        NightUi.Label(card, "Frase", "", 23, new Vector2(0, 55), new Vector2(580, 64));
-        NightUi.Label(card, "PuntiEtichetta", "Punti della nottata", 22, new Vector2(-150, -5), new Vector2(290, 36), NightUi.Muted);
-        var punti = NightUi.Label(card, "Punti", "0", 52, new Vector2(-150, -55), new Vector2(290, 70), NightUi.Pale);
-        NightUi.Label(card, "LivelliEtichetta", nightmaresLabel, 22, new Vector2(150, -5), new Vector2(290, 36), NightUi.Muted);
-        var livelli = NightUi.Label(card, "Livelli", "0", 52, new Vector2(150, -55), new Vector2(290, 70), NightUi.Pale);
+        var card = ScreenKit.Card(canvas, "Scheda", new Vector2(270, 0), new Vector2(640, 480)).gameObject;
+        ScreenKit.Label(card, "Titolo", title, 60, new Vector2(0, 175), new Vector2(600, 80), ScreenKit.Gold);
+        ScreenKit.Label(card, "Sottotitolo", subtitle, 28, new Vector2(0, 115), new Vector2(600, 44), ScreenKit.Muted);
+        ScreenKit.Label(card, "Frase", "", 23, new Vector2(0, 55), new Vector2(580, 64));
+        ScreenKit.Label(card, "PuntiEtichetta", "Punti della nottata", 22, new Vector2(-150, -5), new Vector2(290, 36), ScreenKit.Muted);
+        var punti = ScreenKit.Label(card, "Punti", "0", 52, new Vector2(-150, -55), new Vector2(290, 70), ScreenKit.Pale);
+        ScreenKit.Label(card, "LivelliEtichetta", nightmaresLabel, 22, new Vector2(150, -5), new Vector2(290, 36), ScreenKit.Muted);
+        var livelli = ScreenKit.Label(card, "Livelli", "0", 52, new Vector2(150, -55), new Vector2(290, 70), ScreenKit.Pale);
         return (punti.gameObject, livelli.gameObject, card);
     }
 
     static void Buttons(SceneObject card, Platform.Story.Flowchart flow, NOXExtraMethods extra)
     {
-        NightUi.MessageForm(card.parent!, "ServizioOfflineForm", "Servizio non disponibile",
+        Forms.MessageForm(card.parent!, "ServizioOfflineForm", "Servizio non disponibile",
             "La classifica è una pagina del servizio di gioco online, che in questa installazione non è configurato.",
             flow, "ChiudiServizioOffline");
-        NightUi.BlockButton(card, "MenuButton", "Menu principale", flow, "TornaAlMenu", new Vector2(-140, -170), new Vector2(260, 62), NightUi.PrimaryColor, 26);
-        NightUi.Button(card, "ClassificaButton", "Classifica", new Vector2(140, -170), new Vector2(260, 62), fontSize: 26)
+        ScreenKit.BlockButton(card, "MenuButton", "Menu principale", flow, "TornaAlMenu", new Vector2(-140, -170), new Vector2(260, 62), ScreenKit.PrimaryColor, 26);
+        ScreenKit.Button(card, "ClassificaButton", "Classifica", new Vector2(140, -170), new Vector2(260, 62), fontSize: 26)
             .Bind(extra, nameof(NOXExtraMethods.hallOfFame));
     }
 }

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Nox.Platform.Core;
-using Nox.Platform.UI;
 
-namespace NOXHPlatform;
+namespace Nox.Platform.UI;
 
 /// <summary>An on-screen control held with the finger: one call when pressed and another when let go.</summary>
 public sealed class HoldButton : Selectable

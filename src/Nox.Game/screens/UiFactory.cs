@@ -3,7 +3,7 @@ using Nox.Platform.Core;
 using Nox.Platform.Rendering;
 using Nox.Platform.UI;
 
-namespace Nox.Game.Content;
+namespace Nox.Game.Screens;
 
 /// <summary>Small builders for interface elements used by every scene.</summary>
 public static class UiFactory

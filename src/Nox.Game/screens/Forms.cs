@@ -1,73 +1,25 @@
 using System.Numerics;
-using Nox.Game.Content;
 using Nox.Platform.Core;
 using Nox.Platform.Rendering;
 using Nox.Platform.Story;
 using Nox.Platform.UI;
+using static Nox.Game.Screens.ScreenKit;
 
-namespace Nox.Game.Night.Scenes;
+namespace Nox.Game.Screens;
 
-/// <summary>The look of the night's interface: panels, titles, buttons and forms.</summary>
-public static class NightUi
+/// <summary>Modal forms and the rows of an options page (sliders and toggles).</summary>
+public static class Forms
 {
-    public static readonly Color Gold = Color.Hex("#ffd98a");
-    public static readonly Color Pale = Color.Hex("#e8ecff");
-    public static readonly Color Muted = Color.Hex("#aab3e0");
-    public static readonly Color PanelColor = Color.Hex("#141a3fd9");
-    public static readonly Color Outline = Color.Hex("#8a7bd1aa");
-    public static readonly Color ButtonColor = Color.Hex("#3b3f85");
-    public static readonly Color PrimaryColor = Color.Hex("#7a4fc2");
-    public static readonly Color DangerColor = Color.Hex("#8c3553");
-    public static readonly Color Dim = Color.Hex("#05061299");
-    public static readonly Color FormColor = Color.Hex("#161c45f5");
-
-    static readonly Vector2 Center = new(0.5f, 0.5f);
-
-    public static Text Label(SceneObject parent, string name, string text, float size, Vector2 position, Vector2 box,
-        Color? color = null, TextAlign align = TextAlign.MiddleCenter, Vector2? anchor = null)
-    {
-        var t = UiFactory.Label(parent, name, text, size, anchor ?? Center, position, box, align);
-        t.color = color ?? Pale;
-        t.shadowColor = Color.Hex("#00000088");
-        return t;
-    }
-
-    public static SceneObject Panel(SceneObject parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
-    {
-        var img = UiFactory.Image(parent, name, PanelColor, anchor ?? Center, position, size, 22f);
-        img.outlineColor = Outline;
-        img.outlineWidth = 2f;
-        return img.gameObject;
-    }
-
-    public static Button Button(SceneObject parent, string name, string caption, Vector2 position, Vector2 size,
-        Color? color = null, float fontSize = 26f, Vector2? anchor = null)
-    {
-        var b = UiFactory.Button(parent, name, caption, anchor ?? Center, position, size, color ?? ButtonColor, fontSize);
-        var t = b.gameObject.Find("Text")!.GetComponent<Text>()!;
-        t.color = Pale;
-        var img = b.gameObject.GetComponent<Image>()!;
-        img.outlineColor = Color.Hex("#ffffff22");
-        img.outlineWidth = 1.5f;
-        return b;
-    }
-
-    /// <summary>A button that runs a block of a flowchart.</summary>
-    public static Button BlockButton(SceneObject parent, string name, string caption, Flowchart flowchart, string block,
-        Vector2 position, Vector2 size, Color? color = null, float fontSize = 26f, Vector2? anchor = null) =>
-        Button(parent, name, caption, position, size, color, fontSize, anchor).BindBlock(flowchart, block);
-
     /// <summary>
-    /// A modal form: a full-screen dim layer that keeps clicks off what is behind, with a panel, a title and a
-    /// message. Returns the panel; the form itself (named <paramref name="name"/>) starts hidden.
+    /// A modal form: a full-screen dim layer that keeps clicks off what is behind, with a card, a title and a
+    /// message. Returns the card; the form itself (named <paramref name="name"/>) starts hidden.
     /// </summary>
     public static SceneObject Form(SceneObject canvas, string name, string title, string message, Vector2 size, out SceneObject form)
     {
         form = canvas.CreateChild(name);
         form.AddComponent<RectTransform>().Stretch();
-        var dim = form.AddComponent<Image>();
-        dim.color = Dim;
-        var panel = Panel(form, "Pannello", Vector2.Zero, size);
+        form.AddComponent<Image>().color = DimColor;
+        var panel = Card(form, "Pannello", Vector2.Zero, size).gameObject;
         panel.GetComponent<Image>()!.color = FormColor;
         Label(panel, "Titolo", title, 34, new Vector2(0, size.Y / 2 - 48), new Vector2(size.X - 60, 56), Gold);
         if (message.Length > 0)
