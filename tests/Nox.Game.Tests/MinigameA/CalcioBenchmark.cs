@@ -23,9 +23,9 @@ public class CalcioBenchmark(ITestOutputHelper output)
             var menus = GetComponent<Menus>()!;
             Goals = Math.Max(Goals, Vars.goals);
             if (menus.transition!.enabled) { _frame = 0; return; }
-            if (Find("MainMenuUI") != null) { menus.PlayAnimation(); Starts++; return; }
-            if (Find("GameWinUI") != null) { menus.RestartLevelAnimation(); return; }
-            var shot = LevelData.For(Vars.CurrentLevelNumber)!.shot;
+            if (Find("MenuPage") != null) { menus.PlayAnimation(); Starts++; return; }
+            if (Find("PassedPanel") != null) { menus.RestartLevelAnimation(); return; }
+            if (LevelData.For(Vars.CurrentLevelNumber)!.ShotFor(Vars.NOX_ServerDifficultyLevel) is not { } shot) return;
             var s = MainCamera!.WorldToScreenPoint(new Vector3(shot.aim, 0f));
             var p = new Vector2(s.X, s.Y);
             // Each level's shot, timed from the end of its fade as recorded, then again every few seconds.

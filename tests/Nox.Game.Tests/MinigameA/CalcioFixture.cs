@@ -45,7 +45,7 @@ public sealed class CalcioFixture : IDisposable
     /// <summary>Presses play and waits until the level is up.</summary>
     public void Play()
     {
-        Host.Click("PlayButton");
+        Host.Click("GiocaButton");
         WaitForFade();
         Assert.NotNull(Host.Find("Level"));
     }
@@ -69,8 +69,9 @@ public sealed class CalcioFixture : IDisposable
         Host.Step();
     }
 
-    /// <summary>Plays the level's recorded shot and waits for the goal (or a lost ball).</summary>
-    public bool ReplaySolution(int levelNumber) => Replay(LevelData.For(levelNumber)!.shot).outcome == ShotOutcome.Goal;
+    /// <summary>Plays the level's recorded shot for the nightmare's server difficulty and waits for the goal (or a lost ball).</summary>
+    public bool ReplaySolution(int levelNumber) =>
+        LevelData.For(levelNumber)!.ShotFor(Vars.NOX_ServerDifficultyLevel) is { } shot && Replay(shot).outcome == ShotOutcome.Goal;
 
     /// <summary>
     /// From a level just up with the fade over: waits the shot's delay, aims, holds and lifts, then follows the ball
@@ -108,7 +109,9 @@ public sealed class CalcioFixture : IDisposable
     public static (int difficulty, int position) NightFor(int n) => n <= 30 ? ((n - 1) / 10 + 1, 9) : (4, 13);
 
     /// <summary>A fixture at level <paramref name="n"/> with the given server difficulty, played from the menu and ready to shoot.</summary>
-    public static CalcioFixture AtLevel(int n, int server, LevelLayout? layout = null)
+    /// <para><paramref name="phase"/> frames are run first: the physics steps fall in a pattern of three frames, and a
+    /// level may come up at any place in it.</para>
+    public static CalcioFixture AtLevel(int n, int server, LevelLayout? layout = null, int phase = 0)
     {
         var (d, p) = NightFor(n);
         var f = new CalcioFixture(difficulty: d, server: server, position: p, levelPlaying: n);
@@ -121,6 +124,7 @@ public sealed class CalcioFixture : IDisposable
         }
         if (layout != null)
             f.Host.Game.Resources.RegisterTemplate(CalcioScene.LevelTemplate(n), o => Playfield.Build(o, layout));
+        f.Host.RunFrames(phase);
         f.Play();
         return f;
     }

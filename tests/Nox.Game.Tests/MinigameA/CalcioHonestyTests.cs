@@ -16,7 +16,7 @@ public class CalcioHonestyTests
     static void BackToMenuAndPick(CalcioFixture f, string level)
     {
         f.Host.Click("PauseButton");
-        f.Host.Click("PauseMenuButton");
+        f.Host.Click("PausaMenuButton");
         f.WaitForFade();
         f.Host.Click("LevelsButton");
         f.WaitForFade();
@@ -67,7 +67,7 @@ public class CalcioHonestyTests
         Assert.Equal(13, f.Flow.GetIntegerVariable("NightmareLevelPlaying"));
         // Back at the menu, play goes on at the furthest level.
         f.Host.Click("PauseButton");
-        f.Host.Click("PauseMenuButton");
+        f.Host.Click("PausaMenuButton");
         f.WaitForFade();
         f.Play();
         Assert.Equal("13", Vars.currentLevel);
@@ -114,9 +114,9 @@ public class CalcioHonestyTests
         Assert.InRange(stored, 3603f, 3604f);
         f.Host.RunSeconds(2f); // paused: not play time
         Assert.Equal(stored, f.Host.Game.Store.GetFloat("playtime"));
-        f.Host.Click("ResumeButton");
+        f.Host.Click("RiprendiButton");
         f.Host.Click("PauseButton");
-        f.Host.Click("PauseMenuButton");
+        f.Host.Click("PausaMenuButton");
         f.WaitForFade();
         f.Host.Click("StatsButton");
         f.Host.Step();
@@ -131,10 +131,10 @@ public class CalcioHonestyTests
         using var f = new CalcioFixture();
         f.Host.Click(open);
         f.Host.Step();
-        Assert.Null(f.Host.Find("MainMenuUI"));
+        Assert.Null(f.Host.Find("MenuPage"));
         f.Host.Click(close);
         f.Host.Step();
-        Assert.NotNull(f.Host.Find("MainMenuUI"));
-        Assert.NotNull(f.Host.Find("PlayButton"));
+        Assert.NotNull(f.Host.Find("MenuPage"));
+        Assert.NotNull(f.Host.Find("GiocaButton"));
     }
 }

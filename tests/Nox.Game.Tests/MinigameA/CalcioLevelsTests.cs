@@ -16,16 +16,19 @@ public class CalcioLevelsTests(ITestOutputHelper output)
     [MemberData(nameof(Levels))]
     public void Every_level_scores_its_recorded_shot_at_every_force_it_is_played_at(int n)
     {
-        var shot = LevelData.For(n)!.shot;
+        var level = LevelData.For(n)!;
         var night = NightForces.For(n);
         // The last field is past every night's run of levels: it is held to the strongest force.
         if (night.Count == 0) night.Add(10);
-        Assert.True(shot.fromServer <= night.Min && shot.toServer >= night.Max && shot.fromServer >= 0 && shot.toServer <= 10,
-            $"level {n}: the shot is proven at {shot.fromServer}-{shot.toServer}, the night plays it at {string.Join(",", night)}");
+        var forces = new SortedSet<int>(night);
+        foreach (var s in level.shots)
+            for (int k = s.fromServer; k <= s.toServer; k++) forces.Add(k);
         var failed = new List<string>();
-        for (int s = shot.fromServer; s <= shot.toServer; s++)
+        foreach (int s in forces)
         {
-            using var f = CalcioFixture.AtLevel(n, s);
+            if (level.ShotFor(s) is not { } shot) { failed.Add($"server {s}: no recorded shot"); continue; }
+            // Each force meets the level at another place in the physics steps' three-frame pattern.
+            using var f = CalcioFixture.AtLevel(n, s, phase: s % 3);
             Assert.Equal(n.ToString(CultureInfo.InvariantCulture), Vars.currentLevel);
             Assert.Equal(s * 20 + 400, Vars.A_ballSpeed);
             var (outcome, _) = f.Replay(shot);
@@ -39,7 +42,7 @@ public class CalcioLevelsTests(ITestOutputHelper output)
     {
         var levels = LevelData.Levels;
         Assert.Equal(Enumerable.Range(1, LevelCount), levels.Select(l => l.number));
-        var looks = levels.Select(l => LevelFile.Format(l with { number = 0, shot = default })).ToList();
+        var looks = levels.Select(l => LevelFile.Format(l with { number = 0, shots = [] })).ToList();
         Assert.Equal(LevelCount, looks.Distinct().Count());
     }
 
@@ -131,6 +134,7 @@ public class CalcioLevelsTests(ITestOutputHelper output)
     [InlineData("level 1\nball 0 x\nend\n", "'ball' needs a number at place 2")]
     [InlineData("level 1\nball 0 0\ngoal 0\nend\n", "needs a ball, a goal and a shot")]
     [InlineData("level 1\nball 0 0\ngoal 0\nshot 1 1 6 0 5-2\nend\n", "FROM-TO")]
+    [InlineData("level 1\nball 0 0\ngoal 0\nshot 1 1 6 0 0-5\nshot 1 2 6 0 5-10\nend\n", "two shots for the same difficulty")]
     [InlineData("level 1\nball 0 0\ngoal 0\nkeeper 1 1 1 1 0 1 0\nend\n", "swing needs a time above 0")]
     [InlineData("level 1\nball 0 0\nspring 1 1\nend\n", "unknown line 'spring'")]
     [InlineData("level 1\nball 0 0\ngoal 0\nshot 1 1 6 0 0-10\n", "has no 'end'")]

@@ -29,7 +29,7 @@ public class CalcioPlayTests
                 Assert.Equal(11 + k, f.Flow.GetIntegerVariable("NightmareLevelPlaying"));
             }
         }
-        Assert.NotNull(f.Host.Find("GameWinUI"));
+        Assert.NotNull(f.Host.Find("PassedPanel"));
         Assert.False(Vars.IsPlaying);
         Assert.Equal("Punti incubo: 800\n\n Punti totali nottata: 2000", f.Host.TextOf("punteggioFinale"));
         Assert.Equal(16, f.Host.Game.Store.GetInt("LevelUnlock"));
@@ -150,13 +150,13 @@ public class CalcioPlayTests
         f.Play();
         f.Host.Key(KeyCode.Escape);
         f.Host.Step();
-        Assert.NotNull(f.Host.Find("PauseMenuUI"));
+        Assert.NotNull(f.Host.Find("PausePanel"));
         Assert.Equal(0f, f.Host.Game.Time.timeScale);
         Assert.False(Vars.IsPlaying);
         float t = Vars.NOX_localTime;
         f.Host.RunFrames(30);
         Assert.Equal(t, Vars.NOX_localTime);
-        f.Host.Click("ResumeButton");
+        f.Host.Click("RiprendiButton");
         f.Host.RunSeconds(1.2f);
         Assert.Equal(1f, f.Host.Game.Time.timeScale);
         Assert.True(f.Menus.instantiateBall!.enabled);
@@ -170,9 +170,9 @@ public class CalcioPlayTests
         f.Play();
         f.Host.RunSeconds(3f);
         f.Host.Click("PauseButton");
-        f.Host.Click("PauseMenuButton");
+        f.Host.Click("PausaMenuButton");
         f.WaitForFade();
-        Assert.NotNull(f.Host.Find("MainMenuUI"));
+        Assert.NotNull(f.Host.Find("MenuPage"));
         Assert.Null(f.Host.Find("Level"));
         Assert.True(f.Flow.GetIntegerVariable("NOX_localTime") >= 3);
         Assert.False(Vars.IsPlaying);
@@ -193,7 +193,7 @@ public class CalcioPlayTests
         using var f = new CalcioFixture(difficulty: 2, levelPlaying: 13);
         f.Host.Click("LevelsButton");
         f.WaitForFade();
-        Assert.Null(f.Host.Find("MainMenuUI"));
+        Assert.Null(f.Host.Find("MenuPage"));
         Assert.False(f.Host.Component<Nox.Platform.UI.Button>("14")!.interactable);
         Assert.Null(f.Host.Find("16"));
         f.Host.Click("11");
@@ -209,10 +209,10 @@ public class CalcioPlayTests
         using var f = new CalcioFixture();
         f.Host.Click("SettingsButton");
         f.Host.Step();
-        f.Host.Click("InvertControlsToggle");
-        f.Host.Click("VibrationToggle");
+        f.Host.Click("InvertControlsToggle/Casella");
+        f.Host.Click("VibrationToggle/Casella");
         Assert.Equal((1, 1), (f.Host.Game.Store.GetInt("InvertControls"), f.Host.Game.Store.GetInt("Vibration")));
-        f.Host.Click("InvertControlsToggle");
+        f.Host.Click("InvertControlsToggle/Casella");
         Assert.Equal(0, f.Host.Game.Store.GetInt("InvertControls"));
     }
 

@@ -32,7 +32,7 @@ static class FieldGenerator
             goalY = Math.Clamp(ball.Y + (ball.Y < -0.6f ? 1.6f : -1.6f) + U(-0.3f, 0.3f), goalLo, goalHi);
         var goal = new Vector2(LevelData.FieldRight, goalY);
         var pieces = new List<Piece>();
-        if (level == 1) return new LevelLayout(level, ball, goalY, gh, pieces, default);
+        if (level == 1) return new LevelLayout(level, ball, goalY, gh, pieces, []);
 
         // The route: straight, or off a cushion (its face at the mirror line between ball and goal).
         var route = new List<Vector2> { ball };
@@ -42,9 +42,10 @@ static class FieldGenerator
             bool top = Chance(0.5f);
             float wallY = top ? LevelData.FieldTop - 0.15f : LevelData.FieldBottom + 0.15f;
             float line = wallY + (top ? -(0.15f + Rad) : 0.15f + Rad);
-            var mirror = new Vector2(goal.X, 2f * line - goal.Y);
-            float k = (line - ball.Y) / (mirror.Y - ball.Y);
-            var hit = ball + (mirror - ball) * k;
+            // The ball keeps 0.6 of its speed across the cushion, so it comes off flatter than a mirror would send it.
+            const float e = 0.6f;
+            float u = MathF.Abs(line - ball.Y), v = MathF.Abs(line - goal.Y);
+            var hit = new Vector2(ball.X + e * u * (goal.X - ball.X) / (v + e * u), line);
             if (hit.X < -3f || hit.X > 4.5f) bank = false;
             else
             {
@@ -66,6 +67,7 @@ static class FieldGenerator
 
         // Gates across the pitch, their gap on the route.
         int gates = b switch { 1 => t >= 5 ? 1 : 0, 2 => 1, 3 => 1 + (t >= 5 ? 1 : 0), _ => 2 };
+        if (bank) gates = Math.Min(gates, 1);
         float gap = Math.Max(1.05f, 2.4f - 0.25f * b - 0.02f * t);
         var gateXs = gates == 2 ? new[] { U(-2.8f, -1.2f), U(1.0f, 3.4f) } : new[] { U(-1.5f, 3f) };
         var gaps = new List<Vector2>();
@@ -78,24 +80,27 @@ static class FieldGenerator
             gaps.Add(new Vector2(gx, gy));
         }
 
+        bool keepers2 = b == 5 && t >= 4;
         // Bars turning across the route, faster band by band.
-        int bars = b switch { 1 => t >= 3 ? 1 : 0, 2 => 1 + (t >= 5 ? 1 : 0), 3 => 2, 4 => 2 + (t >= 5 ? 1 : 0), _ => 3 + (t >= 5 ? 1 : 0) };
+        int bars = b switch { 1 => t >= 3 ? 1 : 0, 2 => 1 + (t >= 5 ? 1 : 0), 3 => 2, 4 => 2 + (t >= 5 ? 1 : 0), _ => 3 };
         for (int i = 0; i < bars; i++)
         {
-            float x = U(-2.6f, 4.4f);
-            float off = U(0.2f, 0.7f) * (Chance(0.5f) ? 1f : -1f);
-            pieces.Add(Piece.Bar(new Vector2(x, YAt(x) + off), U(1.6f, 2.2f), (30f + 25f * b + U(0f, 20f)) * (Chance(0.5f) ? 1f : -1f), U(0f, 180f)));
+            // Spread along the route so they stand apart; shorter where there are many.
+            float x = -2.4f + (keepers2 ? 6.0f : 6.4f) * (i + 0.5f) / bars + U(-0.2f, 0.2f);
+            float off = U(0.2f, 0.6f) * (Chance(0.5f) ? 1f : -1f);
+            float len = b >= 4 ? U(1.3f, 1.6f) : U(1.6f, 2.2f);
+            pieces.Add(Piece.Bar(new Vector2(x, YAt(x) + off), len, (30f + 25f * b + U(0f, 20f)) * (Chance(0.5f) ? 1f : -1f), U(0f, 180f)));
         }
 
-        // Keepers: one guarding the mouth, in band 5 one more across a gate.
+        // Keepers: one guarding the mouth, in band 5 one more sliding across the route before it.
         int keepers = b switch { 3 => t >= 4 ? 1 : 0, 4 => 1, 5 => 1 + (t >= 4 ? 1 : 0), _ => 0 };
         float period = 3.6f - 0.4f * b - 0.04f * t;
         if (keepers >= 1) pieces.Add(Piece.Keeper(new Vector2(5.3f, goalY), new Vector2(0.35f, 0.6f), new Vector2(0f, gh + 0.1f), period));
-        if (keepers >= 2 && gaps.Count > 0)
-            pieces.Add(Piece.Keeper(gaps[^1] + new Vector2(0.55f, 0f), new Vector2(0.3f, 0.45f), new Vector2(0f, gap / 2f), period * 0.85f));
+        if (keepers >= 2)
+            pieces.Add(Piece.Keeper(new Vector2(4.3f, YAt(4.3f)), new Vector2(0.3f, 0.5f), new Vector2(0f, 0.9f), period * 1.3f));
 
         // Loose blocks off the route, closing the easy lines.
-        int blocks = b == 1 ? (t >= 1 ? 1 + (t >= 7 ? 1 : 0) : 0) : 1 + (Chance(0.4f) ? 1 : 0);
+        int blocks = b == 1 ? (t >= 1 ? 1 + (t >= 7 ? 1 : 0) : 0) : b >= 4 ? (Chance(0.5f) ? 1 : 0) : 1 + (Chance(0.4f) ? 1 : 0);
         for (int i = 0, tries = 0; i < blocks && tries < 40; tries++)
         {
             var c = new Vector2(U(-2.8f, 4.4f), U(-3.2f, 2.0f));
@@ -104,7 +109,7 @@ static class FieldGenerator
             pieces.Add(Piece.Wall(c, size, Chance(0.3f) ? U(-35f, 35f) : 0f));
             i++;
         }
-        return new LevelLayout(level, ball, goalY, gh, pieces, default);
+        return new LevelLayout(level, ball, goalY, gh, pieces, []);
     }
 
     static float DistanceToRoute(List<Vector2> route, Vector2 p)
@@ -130,9 +135,15 @@ static class FieldGenerator
             if (Vector2.Distance(p.center, l.ball) < reach + 0.8f) return false;
             if (p.kind == PieceKind.Bar)
             {
-                if (p.center.X + reach > LevelData.FieldRight - 0.5f) return false;
+                if (p.center.X + reach > LevelData.FieldRight - 0.4f) return false;
                 foreach (var q in l.pieces.Where(q => q.kind != PieceKind.Wall && q != p))
-                    if (Vector2.Distance(p.center, q.center) < p.size.X / 2f + (q.kind == PieceKind.Bar ? q.size.X / 2f : q.size.Y / 2f + q.swing.Length()) + 0.3f) return false;
+                {
+                    var a = q.center - q.swing;
+                    var ab = q.swing * 2f;
+                    float k = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(p.center - a, ab) / ab.LengthSquared(), 0f, 1f);
+                    float qReach = q.kind == PieceKind.Bar ? q.size.X / 2f : MathF.Max(q.size.X, q.size.Y) / 2f;
+                    if (Vector2.Distance(p.center, a + ab * k) < reach + qReach + 0.1f) return false;
+                }
             }
         }
         return true;

@@ -39,16 +39,18 @@ public class LevelAuthoring(ITestOutputHelper output)
             LevelLayout? done = null;
             for (int attempt = 0; attempt < tries && done == null; attempt++)
             {
-                var field = resolve ? LevelData.For(n)! : FieldGenerator.Make(n, rng);
+                var made = resolve ? LevelData.For(n)! : FieldGenerator.Make(n, rng);
+                // Solved as the file will hold it, every number to the thousandth.
+                var field = LevelFile.Parse(LevelFile.Format(made with { number = 1, shots = [new Shot(default, 0, 0, 0, 0)] }))[0] with { number = n };
                 if (!FieldGenerator.Sound(field)) continue;
                 using var solver = new ShotSolver(field);
-                int budget = field.pieces.Any(p => p.kind != PieceKind.Wall) ? 4000 : 450;
+                int budget = field.pieces.Any(p => p.kind != PieceKind.Wall) ? 8000 : 700;
                 // Every force where the band is gentle; the night's own forces where it is not.
-                var found = FieldGenerator.Band(n) <= 2 ? solver.Solve(0, 10, 60, budget) : null;
-                if (found == null && lo > 0) found = solver.Solve(lo, 10, 90, budget);
+                var found = FieldGenerator.Band(n) <= 2 ? solver.Solve(0, 10, 120, budget) : null;
+                if (found == null && lo > 0) found = solver.Solve(lo, 10, 120, budget);
                 Log($"level {n} try {attempt}: {FieldGenerator.Describe(field)}, {solver.Trials} trials, " +
-                                 (found == null ? "no shot" : $"shot {found.shot.fromServer}-{found.shot.toServer} delay {found.shot.delayFrames} turned {found.turned} score {found.score}"));
-                if (found != null) done = field with { shot = found.shot };
+                                 (found == null ? "no shot" : $"shots {string.Join(" ", found.shots.Select(s => $"{s.fromServer}-{s.toServer}/d{s.delayFrames}"))} turned {found.turned} score {found.score}"));
+                if (found != null) done = field with { shots = found.shots };
             }
             if (done == null) { Log($"level {n}: none found"); continue; }
             sb.Append(LevelFile.Format(done)).Append('\n');

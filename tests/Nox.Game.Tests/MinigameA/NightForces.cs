@@ -1,25 +1,25 @@
+using Nox.Shared;
 using NOXACalcio;
 
 namespace Nox.Game.Tests.MinigameA;
 
 /// <summary>
-/// The server difficulties under which a night can put the player on a level: every night difficulty 1 to 4 at
-/// every position whose run of levels holds it, with the nightmare difficulty clamp(d + p, 1, 10).
+/// The server difficulties under which a night can put the player on a level: every night difficulty at every
+/// position whose run of levels holds it, with the night's nightmare difficulty for that position. Positions go
+/// past the night's own length, so a longer night sent by the service is covered too.
 /// </summary>
 public static class NightForces
 {
     public const int MaxPosition = 20;
 
-    public static int NightmareDifficulty(int d, int p) => Math.Clamp(d + p, 1, 10);
-
     public static SortedSet<int> For(int level)
     {
         var set = new SortedSet<int>();
-        for (int d = 1; d <= 4; d++)
+        for (int d = NightRules.MinDifficulty; d <= NightRules.MaxDifficulty; d++)
             for (int p = 0; p <= MaxPosition; p++)
             {
                 var (start, end) = Run(d, p);
-                if (level >= start && level < end) set.Add(NightmareDifficulty(d, p));
+                if (level >= start && level < end) set.Add(NightRules.NightmareDifficulty(d, p));
             }
         return set;
     }

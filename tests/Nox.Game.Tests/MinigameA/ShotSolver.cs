@@ -63,53 +63,103 @@ sealed class ShotSolver : IDisposable
         return _f.Replay(shot, 420, 0.5f);
     }
 
-    /// <summary>Whether the shot scores through a fresh scene at every force from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    /// <summary>Whether the shot scores through a fresh scene at every force from <paramref name="from"/> to <paramref name="to"/>, the level coming up at each place in the physics steps' pattern.</summary>
     public static bool Proven(LevelLayout layout, Shot shot, int from, int to)
     {
         for (int s = from; s <= to; s++)
-        {
-            using var f = CalcioFixture.AtLevel(layout.number, s, layout);
-            if (f.Replay(shot).outcome != ShotOutcome.Goal) return false;
-        }
+            for (int phase = 0; phase < 3; phase++)
+            {
+                using var f = CalcioFixture.AtLevel(layout.number, s, layout, phase);
+                if (f.Replay(shot).outcome != ShotOutcome.Goal) return false;
+            }
         return true;
     }
 
-    public sealed record Found(Shot shot, bool turned, int score);
+    public sealed record Found(IReadOnlyList<Shot> shots, bool turned, int score);
 
-    /// <summary>The best shot for the layout at forces from..to, or null when none scores at all of them.</summary>
+    static float AsWritten(float v) => float.Parse(v.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture), System.Globalization.CultureInfo.InvariantCulture);
+
+    static Vector2 AsWritten(Vector2 v) => new(AsWritten(v.X), AsWritten(v.Y));
+
+    void Register(LevelLayout layout) =>
+        _f.Host.Game.Resources.RegisterTemplate(CalcioScene.LevelTemplate(_level), o => Playfield.Build(o, layout));
+
+    /// <summary>
+    /// Shots for the layout covering forces from..to, as few as can be, or null when some force has none. First the
+    /// aims that score past the still walls alone, finely; then, where pieces move, the delays that let them through.
+    /// </summary>
     public Found? Solve(int from, int to, int maxDelay, int budget)
     {
         bool moving = _layout.pieces.Any(p => p.kind != PieceKind.Wall);
-        int mid = (from + to) / 2;
+        int mid = (from + to + 1) / 2;
         var ball = _layout.ball;
         var goal = new Vector2(LevelData.FieldRight + 0.45f, _layout.goalY);
         float toGoal = MathF.Atan2(goal.Y - ball.Y, goal.X - ball.X) * 180f / MathF.PI;
-        var delays = moving ? Enumerable.Range(0, maxDelay / 6 + 1).Select(i => i * 6).ToArray() : new[] { 0 };
+        // Aims as the levels file will hold them, to the thousandth.
+        Shot At(float deg, int delay) => new(AsWritten(AimFor(ball, deg)), Hold, delay, from, to);
+
+        // Still walls only: which aims get through.
+        Register(_layout with { pieces = _layout.pieces.Where(p => p.kind == PieceKind.Wall).ToList() });
+        var open = new List<float>();
+        for (float k = 0f; k <= 100f; k += 0.5f)
+            foreach (var deg in k == 0f ? new[] { toGoal } : new[] { toGoal + k, toGoal - k })
+                if (Trials < budget && Try(At(deg, 0), mid).outcome == ShotOutcome.Goal) open.Add(deg);
+        Register(_layout);
+        if (open.Count == 0) return null;
+        int OpenNeighbours(float deg) => open.Count(o => MathF.Abs(o - deg) <= 1.01f);
+        var aims = open.OrderByDescending(OpenNeighbours).ToList();
+        // Aims spread over the open windows, the middles of the widest first.
+        var picked = new List<float>();
+        foreach (var d in aims)
+            if (picked.All(p => MathF.Abs(p - d) >= 1.4f) && picked.Count < 14) picked.Add(d);
+
+        // One shot for as long a run of forces as it scores at, then the next run from where it stops.
+        var shots = new List<Shot>();
+        bool anyTurned = false;
+        int score = int.MaxValue;
+        for (int s = from; s <= to;)
+        {
+            var run = SolveRun(picked, OpenNeighbours, At, s, to, maxDelay, budget, moving);
+            if (run == null) return null;
+            shots.Add(run.Value.shot);
+            anyTurned |= run.Value.turned;
+            score = Math.Min(score, run.Value.score);
+            s = run.Value.shot.toServer + 1;
+        }
+        return new Found(shots, anyTurned, score);
+    }
+
+    (Shot shot, bool turned, int score)? SolveRun(List<float> picked, Func<float, int> openNeighbours, Func<float, int, Shot> at,
+        int from, int to, int maxDelay, int budget, bool moving)
+    {
         var hits = new List<(float deg, int delay, bool turned)>();
-        // Straight at the goal first, then ever wider either side.
-        var angles = new List<float> { toGoal };
-        float step = moving ? 1.5f : 1f;
-        for (float k = step; k <= 100f; k += step) { angles.Add(toGoal + k); angles.Add(toGoal - k); }
-        foreach (var delay in delays)
-            foreach (var deg in angles)
+        var delays = moving ? Enumerable.Range(0, maxDelay / 3 + 1).Select(i => i * 3).ToArray() : new[] { 0 };
+        foreach (var deg in picked)
+            foreach (var delay in delays)
             {
                 if (Trials > budget) break;
-                var (o, turned) = Try(new Shot(AimFor(ball, deg), Hold, delay, from, to), mid);
+                var (o, turned) = Try(at(deg, delay), from);
                 if (o == ShotOutcome.Goal) hits.Add((deg, delay, turned));
             }
         if (hits.Count == 0) return null;
 
-        // Rank by neighbours among the hits, then check the best few at the ends of the force range.
         int Neighbours((float deg, int delay, bool turned) h) =>
-            hits.Count(o => MathF.Abs(o.deg - h.deg) <= 3.01f && Math.Abs(o.delay - h.delay) <= 6);
-        foreach (var h in hits.OrderByDescending(Neighbours).Take(12))
+            hits.Count(o => MathF.Abs(o.deg - h.deg) <= 0.01f && Math.Abs(o.delay - h.delay) <= 6) + openNeighbours(h.deg);
+        // The best few, each carried as far up the forces as it keeps scoring; the longest run that is proven wins.
+        var runs = new List<(Shot shot, bool turned, int score)>();
+        foreach (var h in hits.OrderByDescending(Neighbours).Take(10))
         {
-            var shot = new Shot(AimFor(ball, h.deg), Hold, h.delay, from, to);
-            bool ok = true;
-            for (int s = from; s <= to && ok; s++) ok = Try(shot, s).outcome == ShotOutcome.Goal;
-            if (!ok) continue;
-            if (!Proven(_layout, shot, from, to)) continue;
-            return new Found(shot, h.turned, Neighbours(h));
+            int reach = from;
+            while (reach < to && Try(at(h.deg, h.delay) with { fromServer = from, toServer = reach + 1 }, reach + 1).outcome == ShotOutcome.Goal) reach++;
+            runs.Add((at(h.deg, h.delay) with { fromServer = from, toServer = reach }, h.turned, Neighbours(h)));
+            if (reach == to) break;
+        }
+        foreach (var r in runs.OrderByDescending(r => r.shot.toServer).ThenByDescending(r => r.score))
+        {
+            var shot = r.shot;
+            // Shorten the run until it holds through fresh scenes.
+            while (shot.toServer >= from && !Proven(_layout, shot, shot.fromServer, shot.toServer)) shot = shot with { toServer = shot.toServer - 1 };
+            if (shot.toServer >= from) return (shot, r.turned, r.score);
         }
         return null;
     }

@@ -45,18 +45,19 @@ public sealed class CalcioScene : IContentModule
         MakeCamera(w);
         var screen = MenuPitch(w);
         var canvas = UiFactory.Canvas(game);
-        var menu = CalcioPages.MainMenu(canvas, flowchart, out var instructions);
+        var menu = CalcioPages.MainMenu(canvas, flowchart);
         var select = CalcioPages.LevelSelect(canvas);
-        var settings = CalcioPages.Settings(canvas, out var invert, out var vibrate, out var volume);
+        var settings = CalcioPages.Settings(canvas, out var invert, out var vibrate, out var volume, out var volumeText);
         var stats = CalcioPages.Statistics(canvas);
         var gameplay = PlayPages.Gameplay(canvas);
-        var pause = PlayPages.Pause(gameplay);
-        var win = PlayPages.Win(gameplay, flowchart, out var finalScore);
+        var pauseButton = gameplay.transform.Find("PauseButton")!.gameObject;
+        var pause = PlayPages.Pause(canvas, pauseButton);
+        var win = PlayPages.Win(canvas, flowchart, out var finalScore);
         var fade = PlayPages.Fade(game);
         CalcioSoundBank.Place(w, game.GetService(_ => new CalcioSounds()));
 
         var varsObj = w.Create("Vars");
-        varsObj.AddComponent<Vars>().Let(v => { v.NOXFlowchart = flowchart; v.testoIstruzioni = instructions; });
+        varsObj.AddComponent<Vars>().Let(v => { v.NOXFlowchart = flowchart; v.testoIstruzioni = menu.Instructions; });
         varsObj.AddComponent<NOX_Playtime>();
 
         var gm = w.Create("GameManager");
@@ -66,14 +67,13 @@ public sealed class CalcioScene : IContentModule
         gm.AddComponent<NOX.NightmaresRoutines>();
         gm.AddComponent<NOX.ServerConnect>().NOXFlowchart = flowchart;
         gm.AddComponent<PlaytimeRecorder>();
-        (menus.mainMenuUI, menus.mainMenuScreen, menus.levelSelectUI, menus.settingsMenu, menus.statsMenu) = (menu, screen, select, settings, stats);
-        (menus.gameplayUI, menus.pauseMenuUI, menus.GameWinUI) = (gameplay, pause, win);
-        menus.pauseButton = gameplay.transform.Find("PauseButton")!.gameObject;
-        (menus.invertControls, menus.vibration, menus.audioSlider) = (invert, vibrate, volume);
+        (menus.mainMenuUI, menus.mainMenuScreen, menus.levelSelectUI, menus.settingsMenu, menus.statsMenu) = (menu.Root, screen, select, settings, stats);
+        (menus.gameplayUI, menus.pausePanel, menus.pauseMenuUI, menus.GameWinUI, menus.pauseButton) = (gameplay, pause, pause.panel, win.Root, pauseButton);
+        (menus.invertControls, menus.vibration, menus.audioSlider, menus.volumeText) = (invert, vibrate, volume, volumeText);
         menus.punteggioCorrente = gameplay.transform.Find("punteggioCorrente")!.gameObject.GetComponent<Text>();
         menus.punteggioFinale = finalScore;
         menus.A_Flowchart = flowchart;
-        CalcioButtons.Bind(canvas, menus);
+        CalcioButtons.Bind(canvas, menus, menu.Play);
 
         if (flowchart.GetBooleanVariable(NightState.Music)) w.Find("MusicMenu")?.GetComponent<AudioSource>()?.Play();
     }

@@ -19,7 +19,7 @@ public static class LevelFile
         Vector2? ball = null;
         float goalY = 0f, goalHalf = LevelData.DefaultGoalHalfHeight;
         bool haveGoal = false;
-        Shot? shot = null;
+        var shots = new List<Shot>();
         var pieces = new List<Piece>();
         bool inLevel = false;
 
@@ -42,7 +42,7 @@ public static class LevelFile
                 number = I(1);
                 if (number != levels.Count + 1) throw Fault(lineNo, $"level {number} out of order: expected {levels.Count + 1}");
                 inLevel = true;
-                ball = null; shot = null; haveGoal = false; goalHalf = LevelData.DefaultGoalHalfHeight;
+                ball = null; shots = new List<Shot>(); haveGoal = false; goalHalf = LevelData.DefaultGoalHalfHeight;
                 pieces = new List<Piece>();
                 continue;
             }
@@ -63,11 +63,12 @@ public static class LevelFile
                     if (range.Length != 2 || !int.TryParse(range[0], NumberStyles.Integer, Inv, out int from)
                         || !int.TryParse(range[1], NumberStyles.Integer, Inv, out int to) || from > to)
                         throw Fault(lineNo, "a shot's difficulties read FROM-TO");
-                    shot = new Shot(new Vector2(F(1), F(2)), I(3), I(4), from, to);
+                    if (shots.Any(o => from <= o.toServer && to >= o.fromServer)) throw Fault(lineNo, "two shots for the same difficulty");
+                    shots.Add(new Shot(new Vector2(F(1), F(2)), I(3), I(4), from, to));
                     break;
                 case "end":
-                    if (ball == null || !haveGoal || shot == null) throw Fault(lineNo, $"level {number} needs a ball, a goal and a shot");
-                    levels.Add(new LevelLayout(number, ball.Value, goalY, goalHalf, pieces, shot.Value));
+                    if (ball == null || !haveGoal || shots.Count == 0) throw Fault(lineNo, $"level {number} needs a ball, a goal and a shot");
+                    levels.Add(new LevelLayout(number, ball.Value, goalY, goalHalf, pieces, shots));
                     inLevel = false;
                     break;
                 default: throw Fault(lineNo, $"unknown line '{w[0]}'");
@@ -95,8 +96,8 @@ public static class LevelFile
                     break;
             }
         }
-        var s = l.shot;
-        sb.Append(Inv, $"shot {N(s.aim.X)} {N(s.aim.Y)} {s.holdFrames} {s.delayFrames} {s.fromServer}-{s.toServer}\n");
+        foreach (var s in l.shots)
+            sb.Append(Inv, $"shot {N(s.aim.X)} {N(s.aim.Y)} {s.holdFrames} {s.delayFrames} {s.fromServer}-{s.toServer}\n");
         sb.Append("end\n");
         return sb.ToString();
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Nox.Game.Screens;
 using NOX;
 using Nox.Platform.Audio;
 using Nox.Platform.Core;
@@ -17,6 +18,8 @@ public sealed class Menus : Component
     public InstantiateBall? instantiateBall;
     public Toggle? invertControls, vibration;
     public Slider? audioSlider;
+    public Text? volumeText;
+    public PausePanel? pausePanel;
     public AudioSource? buttonSound;
     public Text? punteggioCorrente, punteggioFinale;
     public Flowchart? A_Flowchart;
@@ -42,12 +45,13 @@ public sealed class Menus : Component
     {
         // Escape pauses and resumes a level in play.
         if (!Input.GetKeyDown(KeyCode.Escape) || Fading) return;
-        if (pauseMenuUI is { activeSelf: true }) HidePauseMenu();
+        if (pausePanel is { IsPaused: true }) HidePauseMenu();
         else if (InPlay) ShowPauseMenu();
     }
 
     bool Fading => transition != null && transition.enabled;
-    bool InPlay => gameplayUI is { activeSelf: true } && GameWinUI is not { activeSelf: true };
+    /// <summary>A level is on screen and not yet won.</summary>
+    public bool InPlay => gameplayUI is { activeSelf: true } && GameWinUI is not { activeSelf: true } && !Fading;
 
     void Click()
     {
@@ -65,9 +69,17 @@ public sealed class Menus : Component
         invertControls?.SetIsOnWithoutNotify(PlayerPrefs.GetInt("InvertControls", 0) != 0);
         vibration?.SetIsOnWithoutNotify(PlayerPrefs.GetInt("Vibration", 0) != 0);
         audioSlider?.SetValueWithoutNotify(Audio.listenerVolume);
+        ShowVolume();
     }
 
-    public void Volume() { if (audioSlider != null) Audio.listenerVolume = audioSlider.value; }
+    public void Volume()
+    {
+        if (audioSlider == null) return;
+        Audio.listenerVolume = audioSlider.value;
+        ShowVolume();
+    }
+
+    void ShowVolume() { if (volumeText != null && audioSlider != null) volumeText.text = (int)MathF.Round(audioSlider.value * 100f) + "%"; }
     public void InvertControls() => PlayerPrefs.SetInt("InvertControls", invertControls is { isOn: true } ? 1 : 0);
     public void Vibration() => PlayerPrefs.SetInt("Vibration", vibration is { isOn: true } ? 1 : 0);
     public void HideSettingsMenu() { Click(); settingsMenu?.SetActive(false); mainMenuUI?.SetActive(true); }
@@ -239,23 +251,29 @@ public sealed class Menus : Component
 
     // ---------------- pause ----------------
 
+    /// <summary>The pause button and Escape: the pause panel stops the clock, unless a result is showing.</summary>
     public void ShowPauseMenu()
     {
+        if (pausePanel == null || !pausePanel.CanPause) return;
         Click();
-        Time.timeScale = 0f;
+        pausePanel.Pause();
+    }
+
+    /// <summary>Escape while paused; "Riprendi" resumes through the panel itself.</summary>
+    public void HidePauseMenu() => pausePanel?.Resume();
+
+    /// <summary>Run by the pause panel once the clock has stopped.</summary>
+    public void OnPaused()
+    {
         Vars.IsPlaying = false;
-        pauseMenuUI?.SetActive(true);
-        pauseButton?.SetActive(false);
         SetAiming(false);
     }
 
-    public void HidePauseMenu()
+    /// <summary>Run by the pause panel once the clock runs again: aiming comes back a second later.</summary>
+    public void OnResumed()
     {
         Click();
-        Time.timeScale = 1f;
         Vars.IsPlaying = true;
-        pauseMenuUI?.SetActive(false);
-        pauseButton?.SetActive(true);
         Invoke(nameof(EnableBallRotationAndShootingScript), 1f);
     }
 
@@ -277,7 +295,7 @@ public sealed class Menus : Component
     public void RestartLevelAnimation()
     {
         Click();
-        Time.timeScale = 1f;
+        pausePanel?.Release();
         Vars.IsPlaying = true;
         CancelInvoke(nameof(NextLevelAnimation));
         CancelInvoke(nameof(EnableBallRotationAndShootingScript));
@@ -302,9 +320,8 @@ public sealed class Menus : Component
         }
         // A practice run is a night of its own on this device: it must not overwrite the night kept at the service.
         if (orchestrator.Vars.training != 1) serverConnect?.NOXSaveGame();
-        Time.timeScale = 1f;
+        pausePanel?.Release();
         Vars.IsPlaying = true;
-        pauseMenuUI?.SetActive(false);
         pauseButton?.SetActive(true);
         GameWinUI?.SetActive(false);
         Find("Level")?.Let(DestroyNamed);
@@ -319,7 +336,7 @@ public sealed class Menus : Component
         if (routines != null) routines.NOXNightmareUpdate(new NightmareUpdate(A_Flowchart) { localTime = Vars.NOX_localTime });
         else new NightmareUpdate { localTime = Vars.NOX_localTime }.StoryUpdate(A_Flowchart);
         Click();
-        Time.timeScale = 1f;
+        pausePanel?.Release();
         Vars.IsPlaying = false;
         transition?.Begin(MenuTransitionAnimation.ExitToMainMenu);
         CancelInvoke(nameof(NextLevelAnimation));
@@ -331,7 +348,7 @@ public sealed class Menus : Component
     public void ExitToMainMenu()
     {
         HideLevelSelectMenu();
-        pauseMenuUI?.SetActive(false);
+        pausePanel?.Release();
         gameplayUI?.SetActive(false);
         pauseButton?.SetActive(true);
         DestroyBall();
