@@ -10,7 +10,8 @@ namespace Nox.Game.Tests.MinigameA;
 /// <summary>A headless football nightmare with chosen night values, set through its flowchart before the first frame.</summary>
 public sealed class CalcioFixture : IDisposable
 {
-    public CalcioFixture(int difficulty = 1, int server = 0, int position = 0, int levelPlaying = 0, int maxTime = 3600,
+    /// <summary>Without a server difficulty, the one the night gives the position.</summary>
+    public CalcioFixture(int difficulty = 1, int? server = null, int position = 0, int levelPlaying = 0, int maxTime = 3600,
         int globalScore = 1200, int seed = 3)
     {
         ResetAll();
@@ -18,7 +19,7 @@ public sealed class CalcioFixture : IDisposable
         Host.LoadScene(CalcioScene.SceneName);
         Flow = Host.Find("A_Flowchart")!.GetComponent<Flowchart>()!;
         Flow.SetIntegerVariable("DifficultyLevel", difficulty);
-        Flow.SetIntegerVariable("ServerDifficultyLevel", server);
+        Flow.SetIntegerVariable("ServerDifficultyLevel", server ?? Nox.Shared.NightRules.NightmareDifficulty(difficulty, position));
         Flow.SetIntegerVariable("NightmarePlaying", position);
         Flow.SetIntegerVariable("NOX_maxTime", maxTime);
         Flow.SetIntegerVariable("NOX_globalTime", 0);

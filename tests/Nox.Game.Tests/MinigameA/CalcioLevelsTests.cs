@@ -72,6 +72,10 @@ public class CalcioLevelsTests(ITestOutputHelper output)
             Assert.True(Clearance(p, l.ball) > CalcioArt.BallRadius + 0.1f, $"level {n}: a {p.kind} covers the start point");
             Assert.InRange(p.center.X, LevelData.FieldLeft, LevelData.FieldRight);
             Assert.InRange(p.center.Y, LevelData.FieldBottom, LevelData.FieldTop);
+            // A bar or a keeper never sits on a wall: what moves stays apart from what stands.
+            if (p.kind != PieceKind.Wall)
+                foreach (var wall in l.pieces.Where(q => q.kind == PieceKind.Wall))
+                    Assert.True(Clearance(wall, p.center) > 0.2f, $"level {n}: a {p.kind} at {p.center} sits on a wall");
         }
     }
 

@@ -42,7 +42,7 @@ public class CalcioPlayTests
     [Fact]
     public void A_miss_at_zero_goes_negative_and_the_night_total_never_shows_below_zero()
     {
-        using var f = new CalcioFixture(difficulty: 5, position: 4, levelPlaying: 48, globalScore: 1200);
+        using var f = new CalcioFixture(difficulty: 5, server: 10, position: 4, levelPlaying: 48, globalScore: 1200);
         f.Play();
         var start = LevelData.For(48)!.ball;
         f.Shoot(start + new Vector2(-1.5f, 0f), 4); // straight back over the left line

@@ -87,7 +87,8 @@ static class FieldGenerator
         {
             // Spread along the route so they stand apart; shorter where there are many.
             float x = -2.4f + (keepers2 ? 6.0f : 6.4f) * (i + 0.5f) / bars + U(-0.2f, 0.2f);
-            float off = U(0.2f, 0.6f) * (Chance(0.5f) ? 1f : -1f);
+            // Fast bars only clip the route with their tips, slow ones cross it.
+            float off = (b >= 4 ? U(0.45f, 0.75f) : b == 3 ? U(0.3f, 0.7f) : U(0.2f, 0.6f)) * (Chance(0.5f) ? 1f : -1f);
             float len = b >= 4 ? U(1.3f, 1.6f) : U(1.6f, 2.2f);
             pieces.Add(Piece.Bar(new Vector2(x, YAt(x) + off), len, (30f + 25f * b + U(0f, 20f)) * (Chance(0.5f) ? 1f : -1f), U(0f, 180f)));
         }
@@ -133,6 +134,7 @@ static class FieldGenerator
             float reach = p.kind == PieceKind.Bar ? p.size.X / 2f : p.size.Length() / 2f + p.swing.Length();
             if (p.kind == PieceKind.Wall) reach = MathF.Min(p.size.X, p.size.Y) / 2f + (p.size.X > 2.5f || p.size.Y > 2.5f ? 0f : MathF.Max(p.size.X, p.size.Y) / 2f);
             if (Vector2.Distance(p.center, l.ball) < reach + 0.8f) return false;
+            if (p.kind != PieceKind.Wall && l.pieces.Any(w => w.kind == PieceKind.Wall && WallClearance(w, p.center) < 0.3f)) return false;
             if (p.kind == PieceKind.Bar)
             {
                 if (p.center.X + reach > LevelData.FieldRight - 0.4f) return false;
@@ -147,6 +149,14 @@ static class FieldGenerator
             }
         }
         return true;
+    }
+
+    static float WallClearance(Piece w, Vector2 point)
+    {
+        float r = -w.angle * MathF.PI / 180f;
+        var d = point - w.center;
+        var local = new Vector2(d.X * MathF.Cos(r) - d.Y * MathF.Sin(r), d.X * MathF.Sin(r) + d.Y * MathF.Cos(r));
+        return Vector2.Max(Vector2.Abs(local) - w.size / 2f, Vector2.Zero).Length();
     }
 
     public static string Describe(LevelLayout l) => string.Create(CultureInfo.InvariantCulture,

@@ -47,7 +47,7 @@ public class LevelAuthoring(ITestOutputHelper output)
                 int budget = field.pieces.Any(p => p.kind != PieceKind.Wall) ? 8000 : 700;
                 // Every force where the band is gentle; the night's own forces where it is not.
                 var found = FieldGenerator.Band(n) <= 2 ? solver.Solve(0, 10, 120, budget) : null;
-                if (found == null && lo > 0) found = solver.Solve(lo, 10, 120, budget);
+                if (found == null && lo > 0) found = solver.Solve(lo, 10, 180, budget);
                 Log($"level {n} try {attempt}: {FieldGenerator.Describe(field)}, {solver.Trials} trials, " +
                                  (found == null ? "no shot" : $"shots {string.Join(" ", found.shots.Select(s => $"{s.fromServer}-{s.toServer}/d{s.delayFrames}"))} turned {found.turned} score {found.score}"));
                 if (found != null) done = field with { shots = found.shots };

@@ -30,6 +30,7 @@ public sealed class CalcioScene : IContentModule
     public void Register(Nox.Platform.Core.Game game)
     {
         game.Scenes.Register(SceneName, Build, "incubo A: tiri in porta");
+        game.Scenes.Register(CalcioGallery.SceneName, CalcioGallery.Build, "diagnostic scene: nightmare A's playfields one at a time (arrow keys)");
         game.Resources.RegisterTemplate(BallTemplate, BallBuilder.Build);
         game.Resources.RegisterTemplate(HitParticleTemplate, BallBuilder.BuildHitParticle);
         foreach (var layout in LevelData.Levels)
