@@ -18,7 +18,8 @@ static class FieldGenerator
 
     public static int Band(int level) => Math.Min(5, (level - 1) / 10 + 1);
 
-    public static LevelLayout Make(int level, Random rng)
+    /// <summary>A field for the level; <paramref name="relaxed"/> takes one bar away in the two hardest bands.</summary>
+    public static LevelLayout Make(int level, Random rng, bool relaxed = false)
     {
         int b = Band(level), t = (level - 1) % 10;
         float gh = GoalHalf[b - 1] - 0.01f * t;
@@ -83,6 +84,7 @@ static class FieldGenerator
         bool keepers2 = b == 5 && t >= 4;
         // Bars turning across the route, faster band by band.
         int bars = b switch { 1 => t >= 3 ? 1 : 0, 2 => 1 + (t >= 5 ? 1 : 0), 3 => 2, 4 => 2 + (t >= 5 ? 1 : 0), _ => 3 };
+        if (relaxed && b >= 4) bars = Math.Max(2, bars - 1);
         for (int i = 0; i < bars; i++)
         {
             // Spread along the route so they stand apart; shorter where there are many.

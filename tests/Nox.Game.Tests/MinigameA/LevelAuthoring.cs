@@ -37,9 +37,9 @@ public class LevelAuthoring(ITestOutputHelper output)
             var night = NightForces.For(n);
             int lo = night.Count > 0 ? night.Min : 10;
             LevelLayout? done = null;
-            for (int attempt = 0; attempt < tries && done == null; attempt++)
+            for (int attempt = 0; attempt < (resolve ? 1 : tries) && done == null; attempt++)
             {
-                var made = resolve ? LevelData.For(n)! : FieldGenerator.Make(n, rng);
+                var made = resolve ? LevelData.For(n)! : FieldGenerator.Make(n, rng, relaxed: attempt >= tries / 2);
                 // Solved as the file will hold it, every number to the thousandth.
                 var field = LevelFile.Parse(LevelFile.Format(made with { number = 1, shots = [new Shot(default, 0, 0, 0, 0)] }))[0] with { number = n };
                 if (!FieldGenerator.Sound(field)) continue;
@@ -47,7 +47,7 @@ public class LevelAuthoring(ITestOutputHelper output)
                 int budget = field.pieces.Any(p => p.kind != PieceKind.Wall) ? 8000 : 700;
                 // Every force where the band is gentle; the night's own forces where it is not.
                 var found = FieldGenerator.Band(n) <= 2 ? solver.Solve(0, 10, 120, budget) : null;
-                if (found == null && lo > 0) found = solver.Solve(lo, 10, 180, budget);
+                if (found == null && lo > 0) found = solver.Solve(lo, 10, 240, budget);
                 Log($"level {n} try {attempt}: {FieldGenerator.Describe(field)}, {solver.Trials} trials, " +
                                  (found == null ? "no shot" : $"shots {string.Join(" ", found.shots.Select(s => $"{s.fromServer}-{s.toServer}/d{s.delayFrames}"))} turned {found.turned} score {found.score}"));
                 if (found != null) done = field with { shots = found.shots };

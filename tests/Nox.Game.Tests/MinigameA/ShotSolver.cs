@@ -133,7 +133,7 @@ sealed class ShotSolver : IDisposable
         int from, int to, int maxDelay, int budget, bool moving)
     {
         var hits = new List<(float deg, int delay, bool turned)>();
-        var delays = moving ? Enumerable.Range(0, maxDelay / 3 + 1).Select(i => i * 3).ToArray() : new[] { 0 };
+        var delays = moving ? Enumerable.Range(0, maxDelay / 2 + 1).Select(i => i * 2).ToArray() : new[] { 0 };
         foreach (var deg in picked)
             foreach (var delay in delays)
             {

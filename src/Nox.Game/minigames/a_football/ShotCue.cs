@@ -42,8 +42,9 @@ public sealed class ShotCue : Component
 
     void Apply(float a)
     {
-        if (band != null) band.color = new Color(_colour.r, _colour.g, _colour.b, 0.35f * a);
-        if (text != null) text.color = new Color(_colour.r, _colour.g, _colour.b, a);
-        if (detail != null) detail.color = new Color(1f, 1f, 1f, a);
+        // A deep band of the cue's colour with white writing reads on the grass and on the walls alike.
+        if (band != null) band.color = new Color(_colour.r * 0.55f, _colour.g * 0.55f, _colour.b * 0.55f, 0.85f * a);
+        if (text != null) text.color = new Color(1f, 1f, 1f, a);
+        if (detail != null) detail.color = new Color(1f, 0.85f, 0.45f, a);
     }
 }
