@@ -2,8 +2,6 @@ using System.Numerics;
 using Nox.Platform.Audio;
 using Nox.Platform.Core;
 using Nox.Platform.Physics;
-using Nox.Platform.Story;
-using Nox.Platform.UI;
 
 namespace NOXACalcio;
 

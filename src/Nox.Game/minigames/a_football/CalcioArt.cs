@@ -1,5 +1,4 @@
 using System.Numerics;
-using Nox.Platform.Audio;
 using Nox.Platform.Rendering;
 using Color = Nox.Platform.Rendering.Color;
 

@@ -1,12 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Nox.Platform.Core;
-using Nox.Platform.Device;
-using Nox.Platform.Physics;
 using Nox.Platform.Rendering;
-using Nox.Platform.UI;
-using NOX;
-using Color = Nox.Platform.Rendering.Color;
 
 namespace NOXACalcio;
 

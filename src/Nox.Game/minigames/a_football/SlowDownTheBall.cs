@@ -1,9 +1,5 @@
-using System.Numerics;
-using Nox.Platform.Audio;
 using Nox.Platform.Core;
 using Nox.Platform.Physics;
-using Nox.Platform.Story;
-using Nox.Platform.UI;
 
 namespace NOXACalcio;
 
