@@ -102,12 +102,12 @@ public static class CommandLine
                     break;
                 case "--frames":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames < 1)
-                    { error = "--frames needs a whole number of at least 1"; return false; }
+                    { error = $"--frames needs a whole number from 1 to {int.MaxValue}"; return false; }
                     options.Frames = frames;
                     break;
                 case "--seed":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
-                    { error = "--seed needs a whole number"; return false; }
+                    { error = $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}"; return false; }
                     options.Seed = seed;
                     break;
                 case "--input":

@@ -66,35 +66,22 @@ public sealed class GameSetup : IDisposable
     }
 
     /// <summary>
-    /// The settings; a settings file that cannot be read (broken JSON) is reported and left out, so a typo
-    /// never keeps the game from starting. A single unusable value is reported and keeps its default.
+    /// The settings; a settings file that cannot be read (unreadable, broken JSON) is reported and left out, so a
+    /// typo or a permission never keeps the game from starting. A single unusable value is reported and keeps its default.
     /// </summary>
     static (IConfiguration, NoxSettings) ReadSettings(string dataDir, DesktopOptions options, ILogger log)
     {
-        var args = options.SettingArgs.ToArray();
         try
         {
-            var config = NoxSettings.Build(dataDir, args);
+            var config = NoxSettings.Build(dataDir, options.SettingArgs.ToArray(), log);
             return (config, NoxSettings.From(config, log));
         }
-        catch (Exception ex) when (IsSettingsError(ex))
+        catch (Exception ex) when (ex is InvalidDataException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
-            log.LogWarning("the settings could not be read ({Error}); {File} is left out", ex.Message, Path.Combine(dataDir, NoxSettings.UserSettingsFile));
-        }
-        try
-        {
-            // The same sources without the user's file (read from a directory that has none).
-            var config = NoxSettings.Build(Path.Combine(dataDir, "no-user-settings"), args);
-            return (config, NoxSettings.From(config, log));
-        }
-        catch (Exception ex) when (IsSettingsError(ex))
-        {
-            log.LogWarning("the settings still could not be read ({Error}); playing with the default settings", ex.Message);
+            log.LogWarning("the settings could not be read ({Error}); playing with the default settings", ex.Message);
             return (new ConfigurationBuilder().Build(), new NoxSettings());
         }
     }
-
-    static bool IsSettingsError(Exception ex) => ex is InvalidDataException or FormatException or InvalidOperationException;
 
     /// <summary>Console for warnings and worse; the file in the data directory for everything from information up.</summary>
     public static ILoggerFactory CreateLoggers(string dataDir) => LoggerFactory.Create(b =>

@@ -12,6 +12,9 @@ namespace Nox.Desktop;
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>The last frame a step may name, and the most frames a drag may take (a minute at 60 frames a second).</summary>
+    public const int MaxFrame = 10_000_000, MaxDragFrames = 3600;
+
     readonly List<(int Frame, InputEvent Event, bool FlipY)> _events = new();
     int _next;
 
@@ -34,9 +37,14 @@ public sealed class InputScript
         foreach (var raw in text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var parts = raw.Split(':', 3);
-            if (parts.Length < 3 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) || f < 0)
+            if (parts.Length < 3)
             {
                 error = $"input step '{raw}' must read FRAME:ACTION:ARGS";
+                return false;
+            }
+            if (!int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) || f < 0 || f > MaxFrame)
+            {
+                error = $"input step '{raw}': FRAME must be a whole number from 0 to {MaxFrame}";
                 return false;
             }
             string action = parts[1].Trim().ToLowerInvariant(), args = parts[2].Trim();
@@ -50,7 +58,9 @@ public sealed class InputScript
                     break;
                 case "drag":
                     var n = Numbers(args);
-                    if (n == null || n.Length != 5 || n[4] < 1) { error = $"input step '{raw}' needs X1,Y1,X2,Y2,FRAMES"; return false; }
+                    if (n == null || n.Length != 5) { error = $"input step '{raw}' needs X1,Y1,X2,Y2,FRAMES"; return false; }
+                    if (n[4] < 1 || n[4] > MaxDragFrames || n[4] != MathF.Floor(n[4]))
+                    { error = $"input step '{raw}': a drag's FRAMES must be a whole number from 1 to {MaxDragFrames}"; return false; }
                     var a = new Vector2(n[0], n[1]);
                     var b = new Vector2(n[2], n[3]);
                     int frames = (int)n[4];
@@ -71,7 +81,10 @@ public sealed class InputScript
                     return false;
             }
         }
-        script._events.Sort((x, y) => x.Frame.CompareTo(y.Frame));
+        // A stable order: events of one frame keep the order they were written in (text is typed as written).
+        var ordered = script._events.OrderBy(e => e.Frame).ToList();
+        script._events.Clear();
+        script._events.AddRange(ordered);
         return true;
     }
 
@@ -87,7 +100,7 @@ public sealed class InputScript
         var parts = s.Split(',', StringSplitOptions.TrimEntries);
         var result = new float[parts.Length];
         for (int i = 0; i < parts.Length; i++)
-            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out result[i])) return null;
+            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out result[i]) || !float.IsFinite(result[i])) return null;
         return result;
     }
 }

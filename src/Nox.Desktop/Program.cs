@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Nox.Desktop.Backend;
 using Nox.Game.Content;
@@ -25,7 +24,7 @@ public static class Program
             Console.Write(CommandLine.Usage(catalog.Scenes.Scenes, NoxContent.BootScene));
             return ExitOk;
         }
-        if (options.Bench) return RunBench(options);
+        if (options.Bench) return Bench.HeadlessBench.Run(options);
 
         GameSetup setup;
         try { setup = GameSetup.Create(options); }
@@ -71,35 +70,5 @@ public static class Program
         if (options.Frames == null || setup.Game.FaultCount == 0) return ExitOk;
         Console.Error.WriteLine($"nox: {setup.Game.FaultCount} faults during the run (see {Path.Combine(setup.DataDirectory, GameSetup.LogFileName)})");
         return ExitFailure;
-    }
-
-    static int RunBench(DesktopOptions options)
-    {
-        const int warmup = 120;
-        int frames = options.Frames ?? 600;
-        int seed = options.Seed ?? 1;
-        using (var catalog = new Platform.Core.Game(new Platform.Core.GameOptions { Seed = seed }))
-        {
-            NoxContent.Register(catalog);
-            var scenes = options.BenchScenes.Count > 0 ? options.BenchScenes : catalog.Scenes.Scenes.Select(s => s.Path).ToList();
-            var unknown = scenes.Where(s => !catalog.Scenes.Exists(s)).ToList();
-            if (unknown.Count > 0)
-            {
-                Console.Error.WriteLine($"nox: there is no scene {string.Join(", ", unknown.Select(s => $"'{s}'"))}.");
-                Console.Error.Write(CommandLine.SceneList(catalog.Scenes.Scenes, NoxContent.BootScene));
-                return ExitUsage;
-            }
-            Console.WriteLine($"bench: {frames} frames per scene after {warmup} warm-up frames, seed {seed}");
-            int w = scenes.Max(s => s.Length) + 2;
-            foreach (var scene in scenes)
-            {
-                var r = Benchmark.Run(() => new GameHost(NoxContent.Register, seed, rethrow: false), scene, warmup, frames);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{r.Scene.PadRight(w)} {r.MsPerFrame,8:0.0000} ms/frame (worst {r.WorstMsPerFrame,7:0.000})  {r.BytesPerFrame,9:0.#} B/frame  " +
-                    $"render {r.RenderMsPerFrame,7:0.0000} ms/frame  {r.RenderBytesPerFrame,9:0.#} B/frame"));
-            }
-            Text.TextLayoutBenchmark.Run(Console.Out);
-        }
-        return ExitOk;
     }
 }

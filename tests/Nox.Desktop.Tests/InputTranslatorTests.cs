@@ -26,6 +26,17 @@ public class InputTranslatorTests
         public bool IsLeftButtonDown => Button;
         public bool IsLeftButtonPressed => ButtonPressed;
 
+        /// <summary>The window's event stream; null for a window library whose events cannot be seen.</summary>
+        public List<WindowEvent>? Events;
+
+        public bool TakeEvents(List<WindowEvent> into)
+        {
+            if (Events == null) return false;
+            into.AddRange(Events);
+            Events.Clear();
+            return true;
+        }
+
         /// <summary>A key goes down this frame (and stays down unless released).</summary>
         public void Press(KeyboardKey k, bool stillDown = true)
         {
@@ -161,5 +172,73 @@ public class InputTranslatorTests
         _raw.Button = false;
         _t.FocusGained();
         Assert.Equal("", Describe(Frame()));
+    }
+
+    // ---------------- the window's event stream ----------------
+
+    static WindowEvent Down(KeyboardKey k, int mods = 0) => new(WindowEventKind.KeyDown, (int)k, mods);
+    static WindowEvent Up(KeyboardKey k) => new(WindowEventKind.KeyUp, (int)k);
+    static WindowEvent Repeat(KeyboardKey k) => new(WindowEventKind.KeyRepeat, (int)k);
+    static WindowEvent Char(char c) => new(WindowEventKind.Char, c);
+    static readonly WindowEvent Press = new(WindowEventKind.ButtonDown, 0), Release = new(WindowEventKind.ButtonUp, 0);
+
+    List<InputEvent> Stream(params WindowEvent[] events)
+    {
+        _raw.Events ??= new List<WindowEvent>();
+        _raw.Events.AddRange(events);
+        return Frame();
+    }
+
+    [Fact]
+    public void Instant_clicks_inside_one_frame_all_count()
+    {
+        // The button's state never shows these presses: it is up at every frame's start.
+        Assert.Equal("down(640,360) up(640,360)", Describe(Stream(Press, Release)));
+        Assert.Equal("down(640,360) up(640,360) down(640,360) up(640,360)", Describe(Stream(Press, Release, Press, Release)));
+        Assert.Equal("down(640,360)", Describe(Stream(Press)));
+        Assert.Equal("up(640,360)", Describe(Stream(Release)));
+    }
+
+    [Fact]
+    public void Text_typed_before_return_in_one_frame_arrives_before_the_return()
+    {
+        var typed = new List<WindowEvent>();
+        foreach (char c in "pw1") typed.AddRange(new[] { Down((KeyboardKey)char.ToUpperInvariant(c)), Char(c), Up((KeyboardKey)char.ToUpperInvariant(c)) });
+        typed.Add(Down(KeyboardKey.Enter));
+        typed.Add(Up(KeyboardKey.Enter));
+        typed.Add(Char('x')); // typed after the Return: stays after it
+        Assert.Equal("+P 'p' -P +W 'w' -W +Alpha1 '1' -Alpha1 +Return -Return 'x'", Describe(Stream(typed.ToArray())));
+    }
+
+    [Fact]
+    public void From_the_stream_fullscreen_keys_stay_with_the_window_and_editing_keys_repeat()
+    {
+        Assert.Equal("", Describe(Stream(Down(KeyboardKey.F11), Up(KeyboardKey.F11))));
+        Assert.True(_t.FullscreenToggleRequested);
+        Assert.Equal("+LeftAlt", Describe(Stream(Down(KeyboardKey.LeftAlt, WindowEvent.ModAlt))));
+        Assert.Equal("", Describe(Stream(Down(KeyboardKey.Enter, WindowEvent.ModAlt))));
+        Assert.True(_t.FullscreenToggleRequested);
+        Assert.Equal("-LeftAlt", Describe(Stream(Up(KeyboardKey.Enter), Up(KeyboardKey.LeftAlt))));
+        Assert.False(_t.FullscreenToggleRequested);
+
+        Assert.Equal("+Backspace +Backspace +Backspace -Backspace", Describe(Stream(Down(KeyboardKey.Backspace), Repeat(KeyboardKey.Backspace), Repeat(KeyboardKey.Backspace), Up(KeyboardKey.Backspace))));
+        Assert.Equal("+A -A", Describe(Stream(Down(KeyboardKey.A), Repeat(KeyboardKey.A), Up(KeyboardKey.A))));
+    }
+
+    [Fact]
+    public void From_the_stream_the_focusing_click_and_presses_on_the_bars_are_nobodys()
+    {
+        _raw.Events = new List<WindowEvent> { Down(KeyboardKey.Q), Press };
+        _raw.Button = true;
+        _t.FocusGained();
+        Assert.Equal("", Describe(Stream()));
+        _raw.Button = false;
+        Assert.Equal("", Describe(Stream(Release)));
+        Assert.Equal("down(640,360) up(640,360)", Describe(Stream(Press, Release)));
+
+        _raw.Mouse = new Vector2(500, 100); // on the bar above the picture
+        Assert.Equal("", Describe(Stream(Press, Release)));
+        _raw.Mouse = new Vector2(500, 500);
+        Assert.Equal("down(640,360) up(640,360)", Describe(Stream(Press, Release)));
     }
 }

@@ -24,8 +24,24 @@ public sealed class NoxProcess : IDisposable
         public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Out}\n--- stderr\n{Err}";
     }
 
+    /// <summary>Starts nox with the arguments (plus this data directory) and returns at once; the caller waits for it.</summary>
+    public Process Start(string? display, params string[] args) => Process.Start(Info(display, args))!;
+
     /// <summary>Runs nox with the arguments (plus this data directory); <paramref name="display"/> null removes DISPLAY.</summary>
     public Result Run(string? display, params string[] args)
+    {
+        using var p = Process.Start(Info(display, args))!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"nox {string.Join(' ', args)} did not finish in 120 s");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    ProcessStartInfo Info(string? display, string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "nox.dll"));
@@ -36,15 +52,7 @@ public sealed class NoxProcess : IDisposable
         else psi.Environment["DISPLAY"] = display;
         // A sound device that plays nowhere, so the sound path runs even on machines without a card.
         psi.Environment["ALSA_CONFIG_PATH"] = Path.Combine(RepoRoot, ".ci", "alsa-null.conf");
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"nox {string.Join(' ', args)} did not finish in 120 s");
-        }
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        return psi;
     }
 
     public void Dispose()

@@ -59,4 +59,32 @@ public class ProgramTests
         Assert.Contains(warning, r.Err);
         Assert.Contains("seed 9", File.ReadAllText(Path.Combine(nox.DataDir, GameSetup.LogFileName)));
     }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_stops_with_a_clear_message_and_touches_nothing()
+    {
+        using var nox = new NoxProcess();
+        string prefs = Path.Combine(nox.DataDir, "prefs.json");
+        File.WriteAllText(prefs, "{\"BestScore\": {\"int\": 7}}");
+        using var first = nox.Start(null, "--headless", "--scene", "platform-showcase");
+        try
+        {
+            string log = Path.Combine(nox.DataDir, GameSetup.LogFileName);
+            for (int i = 0; i < 200 && !(File.Exists(log) && File.ReadAllText(log).Contains("NOX starting")); i++) Thread.Sleep(50);
+            string firstLog = File.ReadAllText(log);
+            Assert.Contains("NOX starting", firstLog);
+
+            var second = nox.Run(null, "--headless", "--frames", "5");
+            Assert.True(second.ExitCode == 1, second.ToString());
+            Assert.Contains("already running with the data directory", second.Err);
+            Assert.StartsWith(firstLog, File.ReadAllText(log)); // the first copy's log is not cut
+            Assert.False(first.HasExited);
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+        Assert.Equal(7, new Platform.Storage.KeyValueStore(nox.DataDir, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance).GetInt("BestScore"));
+    }
 }

@@ -42,7 +42,8 @@ public sealed class DesktopWindow : IDisposable
     {
         RaylibLog.Attach(_setup.Loggers.CreateLogger("Raylib"));
         var (w, h) = (Math.Max(MinWindowSide, _setup.Settings.WindowWidth), Math.Max(MinWindowSide / 2, _setup.Settings.WindowHeight));
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        bool supersample = _setup.Settings.Supersample;
+        Raylib.SetConfigFlags(WindowFlags(_setup.Settings));
         Raylib.InitWindow(w, h, "NOX");
         if (!Raylib.IsWindowReady())
         {
@@ -51,10 +52,12 @@ public sealed class DesktopWindow : IDisposable
         }
         _windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (GlfwEventFeed.TryInstall(out string noFeed)) _log.LogInformation("input: the window's events are read in arrival order");
+        else _log.LogWarning("input: the window's event stream cannot be read ({Why}); a click shorter than a frame may be missed", noFeed);
         Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide / 2);
         SetIcon();
         _fonts = new FontSet(_log, FontLocator.Find());
-        _renderer = new RaylibRenderer(_fonts);
+        _renderer = new RaylibRenderer(_fonts, supersample);
         _audio = RaylibAudio.Open(_log, TimeSpan.FromSeconds(5));
 
         _orientation = Game.Screen.orientation;
@@ -101,6 +104,10 @@ public sealed class DesktopWindow : IDisposable
         return code;
     }
 
+    /// <summary>Multisampling smooths edges at the window's own resolution; the supersampled picture needs none.</summary>
+    public static ConfigFlags WindowFlags(Platform.Hosting.NoxSettings settings) =>
+        settings.Supersample ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+
     /// <summary>A crescent moon on the night sky, drawn here like the rest of the game's art.</summary>
     static void SetIcon()
     {
@@ -128,7 +135,7 @@ public sealed class DesktopWindow : IDisposable
             Console.Error.WriteLine($"nox: cannot write the screenshot to {full}: {ex.Message}");
             return false;
         }
-        if (_renderer!.SavePng(full) && File.Exists(full))
+        if (_renderer!.SavePng(full, Game.Renderer.Build()) && File.Exists(full))
         {
             _log.LogInformation("screenshot saved to {Path}", full);
             return true;

@@ -53,12 +53,14 @@ public sealed unsafe class FontSet : ITextMeasurer, IDisposable
     /// <summary>Changes whenever the fonts are reloaded, so cached layouts can tell they are stale.</summary>
     public int Generation { get; private set; }
 
-    /// <summary>The letters Italian interface text uses, with common punctuation and symbols.</summary>
+    /// <summary>
+    /// The letters Italian interface text uses, with common punctuation: a small set, so each atlas stays small;
+    /// any other character is added when a text first shows it.
+    /// </summary>
     public static IEnumerable<int> BaseCodepoints()
     {
         for (int c = 32; c < 127; c++) yield return c;
-        for (int c = 160; c < 0x180; c++) yield return c; // Latin-1 and Latin Extended-A
-        foreach (int c in "–—‘’‚“”„†‡•…‰‹›€™←↑→↓−≤≥≠≈∞·×÷°■□▲►▼◄●○★☆♥♪✓✗")
+        foreach (int c in "àáèéìíîòóùúÀÁÈÉÌÍÒÓÙÚçÇñÑäöüÄÖÜ«»°·×–—‘’“”…•€")
             yield return c;
     }
 
@@ -217,6 +219,13 @@ public sealed unsafe class FontSet : ITextMeasurer, IDisposable
             return null;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // Drawing reads only the atlas; each glyph's own bitmap copy is dead weight.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            if (font.Glyphs[i].Image.Data == null) continue;
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image.Data = null;
+        }
         var l = new Loaded { Font = font, Owned = true };
         Fill(l);
         return l;

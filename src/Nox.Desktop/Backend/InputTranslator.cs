@@ -21,6 +21,12 @@ public interface IRawInput
     Vector2 MousePosition { get; }
     bool IsLeftButtonDown { get; }
     bool IsLeftButtonPressed { get; }
+
+    /// <summary>
+    /// Moves the input events since the last call into <paramref name="into"/> in arrival order; false when the
+    /// window library's events cannot be seen, and the per-frame state and queues above are read instead.
+    /// </summary>
+    bool TakeEvents(List<WindowEvent> into);
 }
 
 /// <summary>Raylib's input state and queues.</summary>
@@ -33,12 +39,14 @@ public sealed class RaylibRawInput : IRawInput
     public Vector2 MousePosition => Raylib.GetMousePosition();
     public bool IsLeftButtonDown => Raylib.IsMouseButtonDown(MouseButton.Left);
     public bool IsLeftButtonPressed => Raylib.IsMouseButtonPressed(MouseButton.Left);
+    public bool TakeEvents(List<WindowEvent> into) => GlfwEventFeed.Take(into);
 }
 
 /// <summary>
-/// Turns the window's input into the game's input events once per frame. Keys come from the window library's
-/// queue, so a key pressed and released between two frames still arrives as both (Raylib keeps no such queue
-/// for mouse buttons: the pointer follows the button's state each frame). F11 and Alt+Enter belong to the
+/// Turns the window's input into the game's input events once per frame. From the windowing layer's event
+/// stream every press and release counts, however short, and keys, typed characters and clicks keep the order
+/// they came in (text typed just before Return reaches the field before the Return). Without that stream, keys
+/// come from Raylib's key queue and the pointer follows the button's state each frame. F11 and Alt+Enter belong to the
 /// window (fullscreen) and never reach the game, nor does the click that brings the window back into focus
 /// or a press on the bars beside the picture. Pointer positions are mapped through the letterbox.
 /// </summary>
@@ -54,6 +62,8 @@ public sealed class InputTranslator
 
     readonly IRawInput _raw;
     readonly List<KeyboardKey> _held = new();
+    readonly List<WindowEvent> _events = new();
+    readonly List<KeyboardKey> _swallowed = new();
     Vector2 _lastMouse = new(float.NaN);
     bool _pointerHeld, _pointerIgnored;
     int _focusGrace;
@@ -67,15 +77,78 @@ public sealed class InputTranslator
     public void Poll(Action<InputEvent> emit, Letterbox box)
     {
         FullscreenToggleRequested = false;
+        _events.Clear();
+        if (_raw.TakeEvents(_events))
+        {
+            PollEvents(emit, box);
+            return;
+        }
         PollKeys(emit);
         PollText(emit);
         PollPointer(emit, box);
+    }
+
+    /// <summary>The event stream, in order; the pointer's events are placed where it is at the end of the frame.</summary>
+    void PollEvents(Action<InputEvent> emit, Letterbox box)
+    {
+        var mouse = _raw.MousePosition;
+        var v = box.ClampToScreen(box.WindowToVirtual(mouse));
+        if (mouse != _lastMouse)
+        {
+            _lastMouse = mouse;
+            emit(InputEvent.Move(v));
+        }
+        foreach (var e in _events)
+        {
+            var key = (KeyboardKey)e.Code;
+            switch (e.Kind)
+            {
+                case WindowEventKind.KeyDown:
+                    if (key == KeyboardKey.F11 || ((e.Mods & WindowEvent.ModAlt) != 0 && key is KeyboardKey.Enter or KeyboardKey.KpEnter))
+                    {
+                        FullscreenToggleRequested = true;
+                        _swallowed.Add(key);
+                        break;
+                    }
+                    var code = KeyMap.ToKeyCode(key);
+                    if (code == KeyCode.None) break;
+                    if (_held.Contains(key)) emit(InputEvent.KeyRelease(code));
+                    else _held.Add(key);
+                    emit(InputEvent.KeyPress(code));
+                    break;
+                case WindowEventKind.KeyRepeat:
+                    if (_held.Contains(key) && Array.IndexOf(RepeatingKeys, key) >= 0) emit(InputEvent.KeyPress(KeyMap.ToKeyCode(key)));
+                    break;
+                case WindowEventKind.KeyUp:
+                    if (_swallowed.Remove(key)) break;
+                    if (_held.Remove(key)) emit(InputEvent.KeyRelease(KeyMap.ToKeyCode(key)));
+                    break;
+                case WindowEventKind.Char:
+                    if (e.Code >= 32 && e.Code != 127 && e.Code <= 0x10FFFF) emit(InputEvent.Typed(e.Code));
+                    break;
+                case WindowEventKind.ButtonDown:
+                    if (_focusGrace > 0 || _pointerIgnored || !box.Contains(mouse)) _pointerIgnored = true;
+                    else if (!_pointerHeld)
+                    {
+                        emit(InputEvent.Down(v));
+                        _pointerHeld = true;
+                    }
+                    break;
+                case WindowEventKind.ButtonUp:
+                    if (_pointerHeld) emit(InputEvent.Up(v));
+                    _pointerHeld = false;
+                    _pointerIgnored = false;
+                    break;
+            }
+        }
+        if (_focusGrace > 0) _focusGrace--;
     }
 
     /// <summary>The window lost focus: forget what was held (the game is told to release it separately).</summary>
     public void FocusLost()
     {
         _held.Clear();
+        _swallowed.Clear();
         _pointerHeld = false;
         _pointerIgnored = true;
     }
@@ -87,6 +160,10 @@ public sealed class InputTranslator
         _pointerIgnored = _raw.IsLeftButtonDown;
         while (_raw.NextKeyPressed() != 0) { }
         while (_raw.NextCharTyped() != 0) { }
+        // Events from before the focus came back are stale; a focusing click still held is ignored until it comes up.
+        _events.Clear();
+        _raw.TakeEvents(_events);
+        _events.Clear();
     }
 
     void PollKeys(Action<InputEvent> emit)

@@ -8,9 +8,9 @@ using RColor = Raylib_cs.Color;
 namespace Nox.Desktop.Backend;
 
 /// <summary>
-/// Draws a frame's draw list into an off-screen picture of the virtual screen and letterboxes that picture into
-/// the window. The picture is rendered at twice the window's resolution and filtered down, which smooths the
-/// edges of shapes and keeps text sharp at any window size.
+/// Draws a frame's draw list straight into the window at the window's resolution, letterboxed, with edges
+/// smoothed by the window's multisampling. As an opt-in quality setting it draws instead into an off-screen
+/// picture at twice the window's resolution and filters that down (sharper edges, at several times the cost).
 /// </summary>
 public sealed unsafe class RaylibRenderer : IDisposable
 {
@@ -21,6 +21,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     readonly FontSet _fonts;
+    readonly bool _supersample;
     readonly Dictionary<TextKey, CachedText> _texts = new();
     readonly List<TextKey> _stale = new();
     readonly List<RichSpan> _spans = new();
@@ -28,57 +29,104 @@ public sealed unsafe class RaylibRenderer : IDisposable
     RenderTexture2D _target;
     int _frame;
 
-    public RaylibRenderer(FontSet fonts) => _fonts = fonts;
+    public RaylibRenderer(FontSet fonts, bool supersample = false)
+    {
+        _fonts = fonts;
+        _supersample = supersample;
+    }
 
+    /// <summary>Size of the off-screen picture (0 when drawing straight to the window).</summary>
     public int TargetWidth { get; private set; }
     public int TargetHeight { get; private set; }
     public int VirtualWidth { get; private set; }
     public int VirtualHeight { get; private set; }
 
-    /// <summary>Physical pixels per virtual pixel in the off-screen picture.</summary>
+    /// <summary>Physical pixels per virtual pixel of what is being drawn.</summary>
     public float RenderScale { get; private set; } = 1f;
 
+    /// <summary>
+    /// Text that neither wraps nor is cut to its box is laid out once at a reference size and scaled about its
+    /// alignment point, so animated sizes reuse one layout; the others keep their size in the key.
+    /// </summary>
     readonly record struct TextKey(string Text, float FontSize, float BoxW, float BoxH, TextAlign Align, bool Wrap, bool Truncate, bool Rich, float Scale, int Generation);
 
     sealed class CachedText
     {
         public required TextBlock Block;
+        public required float FontSize;
         /// <summary>Per run: its characters and where each starts from the run's start.</summary>
         public required int[][] Codepoints;
         public required float[][] Offsets;
         public int LastUsed;
     }
 
-    /// <summary>Makes sure the off-screen picture matches the virtual screen and the window's resolution.</summary>
+    /// <summary>Fits the drawing to the virtual screen and the window's letterbox.</summary>
     public void Prepare(int virtualW, int virtualH, Letterbox box)
     {
+        VirtualWidth = virtualW;
+        VirtualHeight = virtualH;
+        if (!_supersample)
+        {
+            RenderScale = box.Scale;
+            return;
+        }
         float scale = Math.Clamp(box.Scale * Supersample, 1f, MathF.Min((float)MaxTextureSide / virtualW, (float)MaxTextureSide / virtualH));
         int w = Math.Max(1, (int)MathF.Round(virtualW * scale));
         int h = Math.Max(1, (int)MathF.Round(virtualH * scale));
-        if (w == TargetWidth && h == TargetHeight && virtualW == VirtualWidth && virtualH == VirtualHeight) return;
-        if (TargetWidth > 0) Raylib.UnloadRenderTexture(_target);
-        _target = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        TargetWidth = w;
-        TargetHeight = h;
-        VirtualWidth = virtualW;
-        VirtualHeight = virtualH;
+        if (w != TargetWidth || h != TargetHeight)
+        {
+            if (TargetWidth > 0) Raylib.UnloadRenderTexture(_target);
+            _target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            TargetWidth = w;
+            TargetHeight = h;
+        }
         RenderScale = w / (float)virtualW;
     }
 
-    /// <summary>Draws the list off screen, then the letterboxed picture into the window.</summary>
+    /// <summary>Draws the list into the window.</summary>
     public void Draw(DrawList list, Letterbox box)
     {
         _frame++;
         _fonts.RenderScale = RenderScale;
         NoteNewCharacters(list);
+        var dest = new Rectangle(MathF.Round(box.OffsetX), MathF.Round(box.OffsetY), MathF.Round(box.Width), MathF.Round(box.Height));
 
-        Raylib.BeginTextureMode(_target);
-        var bg = list.Background;
-        Raylib.ClearBackground(ToRaylib(bg with { a = 1f }));
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Raylib.BeginMode2D(new Camera2D { Zoom = RenderScale });
+        if (_supersample)
+        {
+            Raylib.BeginTextureMode(_target);
+            Raylib.ClearBackground(ToRaylib(list.Background with { a = 1f }));
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            Raylib.BeginMode2D(new Camera2D { Zoom = RenderScale });
+            DrawCommands(list);
+            Raylib.EndMode2D();
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(RColor.Black);
+            Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, TargetWidth, -TargetHeight), dest, Vector2.Zero, 0f, RColor.White);
+        }
+        else
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(RColor.Black);
+            Raylib.DrawRectangleRec(dest, ToRaylib(list.Background with { a = 1f }));
+            // The scissor keeps what lies off the virtual screen out of the bars.
+            Raylib.BeginScissorMode((int)dest.X, (int)dest.Y, (int)dest.Width, (int)dest.Height);
+            Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(dest.X, dest.Y), Zoom = RenderScale });
+            DrawCommands(list);
+            Raylib.EndMode2D();
+            Raylib.EndScissorMode();
+        }
+        Raylib.EndDrawing();
+
+        if (_frame % 120 == 0) EvictStaleTexts();
+    }
+
+    void DrawCommands(DrawList list)
+    {
         var points = list.Points;
         foreach (ref readonly var cmd in list.Commands)
         {
@@ -91,32 +139,48 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 case DrawKind.Text: DrawText(cmd); break;
             }
         }
-        Raylib.EndMode2D();
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(RColor.Black);
-        var dest = new Rectangle(MathF.Round(box.OffsetX), MathF.Round(box.OffsetY), MathF.Round(box.Width), MathF.Round(box.Height));
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, TargetWidth, -TargetHeight), dest, Vector2.Zero, 0f, RColor.White);
-        Raylib.EndDrawing();
-
-        if (_frame % 120 == 0) EvictStaleTexts();
     }
 
-    /// <summary>Saves the last picture as a PNG of the virtual screen's size.</summary>
-    public bool SavePng(string path)
+    /// <summary>
+    /// Saves a list drawn off screen as a PNG of the virtual screen's size, drawn at twice the size and filtered
+    /// down so edges stay smooth. Off screen, so the picture never depends on the window's state (a resize the
+    /// window system has not finished, a multisampled buffer some drivers read back unresolved).
+    /// </summary>
+    public bool SavePng(string path, DrawList list)
     {
-        if (TargetWidth == 0) return false;
-        var img = Raylib.LoadImageFromTexture(_target.Texture);
+        if (VirtualWidth == 0) return false;
+        var rt = Raylib.LoadRenderTexture(VirtualWidth * 2, VirtualHeight * 2);
+        float keep = RenderScale;
         try
         {
-            Raylib.ImageFlipVertical(ref img);
-            if (img.Width != VirtualWidth || img.Height != VirtualHeight) Raylib.ImageResize(ref img, VirtualWidth, VirtualHeight);
-            Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8);
-            return Raylib.ExportImage(img, path);
+            RenderScale = 2f;
+            _fonts.RenderScale = RenderScale;
+            NoteNewCharacters(list);
+            Raylib.BeginTextureMode(rt);
+            Raylib.ClearBackground(ToRaylib(list.Background with { a = 1f }));
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            Raylib.BeginMode2D(new Camera2D { Zoom = RenderScale });
+            DrawCommands(list);
+            Raylib.EndMode2D();
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            var img = Raylib.LoadImageFromTexture(rt.Texture);
+            try
+            {
+                Raylib.ImageFlipVertical(ref img);
+                Raylib.ImageResize(ref img, VirtualWidth, VirtualHeight);
+                Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8);
+                return Raylib.ExportImage(img, path);
+            }
+            finally { Raylib.UnloadImage(img); }
         }
-        finally { Raylib.UnloadImage(img); }
+        finally
+        {
+            Raylib.UnloadRenderTexture(rt);
+            RenderScale = keep;
+            _fonts.RenderScale = keep;
+        }
     }
 
     // ---------------- shapes ----------------
@@ -179,7 +243,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     }
 
     TextKey Key(in DrawCommand cmd) =>
-        new(cmd.Text!, cmd.FontSize, cmd.Size.X, cmd.Size.Y, cmd.Align, cmd.Wrap, cmd.Truncate, cmd.RichText, RenderScale, _fonts.Generation);
+        new(cmd.Text!, cmd.Wrap || cmd.Truncate ? cmd.FontSize : 0f, cmd.Size.X, cmd.Size.Y, cmd.Align, cmd.Wrap, cmd.Truncate, cmd.RichText, RenderScale, _fonts.Generation);
 
     void DrawText(in DrawCommand cmd)
     {
@@ -201,17 +265,20 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 offsets[r] = new float[cps[r].Length];
                 _fonts.Offsets(cps[r], cmd.FontSize, run.Style, offsets[r]);
             }
-            cached = new CachedText { Block = block, Codepoints = cps, Offsets = offsets };
+            cached = new CachedText { Block = block, FontSize = cmd.FontSize, Codepoints = cps, Offsets = offsets };
             _texts[key] = cached;
         }
         cached.LastUsed = _frame;
+        // A layout made at another size is scaled about the alignment point (widths grow with the size).
+        float k = cmd.FontSize / cached.FontSize;
+        var anchor = AnchorOf(cmd.Align, cmd.Size);
 
         var runs = cached.Block.Runs;
         bool rotated = cmd.RotationDeg != 0f;
         if (rotated)
         {
             // Turn about the alignment point; the glyphs are then placed as if upright.
-            var pivot = cmd.Position + AnchorOf(cmd.Align, cmd.Size);
+            var pivot = cmd.Position + anchor;
             Rlgl.PushMatrix();
             Rlgl.Translatef(pivot.X, pivot.Y, 0);
             Rlgl.Rotatef(cmd.RotationDeg, 0, 0, 1);
@@ -223,14 +290,14 @@ public sealed unsafe class RaylibRenderer : IDisposable
             var (font, _, fakeBold) = _fonts.Get(run.Style, cmd.FontSize);
             var c = run.Color is { } own ? own with { a = own.a * cmd.Color.a } : cmd.Color;
             var color = ToRaylib(c);
-            var origin = cmd.Position + new Vector2(run.X, run.Y);
+            var origin = cmd.Position + anchor + (new Vector2(run.X, run.Y) - anchor) * k;
             float shift = fakeBold ? _fonts.FakeBoldOffset(cmd.FontSize) : 0f;
             var cps = cached.Codepoints[i];
             var offsets = cached.Offsets[i];
             for (int g = 0; g < cps.Length; g++)
             {
                 if (cps[g] is ' ' or '\t') continue;
-                var at = origin + new Vector2(offsets[g], 0);
+                var at = origin + new Vector2(offsets[g] * k, 0);
                 Raylib.DrawTextCodepoint(font, cps[g], at, cmd.FontSize, color);
                 if (fakeBold) Raylib.DrawTextCodepoint(font, cps[g], at + new Vector2(shift, 0), cmd.FontSize, color);
             }

@@ -170,6 +170,8 @@ public sealed class Game : IDisposable
     {
         _sceneChanged = true;
         _physicsAccumulator = 0;
+        // A frame cap belongs to the scene that asked for it.
+        Application.targetFrameRate = ApplicationState.DefaultFrameRate;
         Screen.ResetForScene();
         EventSystem.ResetForScene();
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Nox.Platform.Physics;
 
 namespace Nox.Platform.Hosting;
 
@@ -8,6 +9,15 @@ namespace Nox.Platform.Hosting;
 /// </summary>
 public sealed record BenchResult(string Scene, double MsPerFrame, double BytesPerFrame, double RenderMsPerFrame)
 {
+    /// <summary>Of <see cref="BytesPerFrame"/>, the bytes the physics library allocated inside its steps.</summary>
+    public double LibraryBytesPerFrame { get; init; }
+
+    /// <summary>Managed bytes allocated per frame by the game's own code (all minus the physics library's).</summary>
+    public double OwnBytesPerFrame => BytesPerFrame - LibraryBytesPerFrame;
+
+    /// <summary>The median logic frame, in milliseconds.</summary>
+    public double MedianMsPerFrame { get; init; }
+
     /// <summary>Managed bytes allocated per frame while building the draw commands.</summary>
     public double RenderBytesPerFrame { get; init; }
 
@@ -30,13 +40,18 @@ public static class Benchmark
     /// building are timed separately with a stopwatch; bytes come from the thread's allocation counter. The host
     /// is disposed afterwards.
     /// </summary>
-    public static BenchResult Run(Func<GameHost> makeHost, string scene, int warmupFrames, int frames)
+    public static BenchResult Run(Func<GameHost> makeHost, string scene, int warmupFrames, int frames) =>
+        Run(makeHost, scene, warmupFrames, frames, null);
+
+    /// <summary>As above; <paramref name="afterLoad"/> runs once the scene is built (to add a scripted player).</summary>
+    public static BenchResult Run(Func<GameHost> makeHost, string scene, int warmupFrames, int frames, Action<Core.Game>? afterLoad)
     {
         ArgumentNullException.ThrowIfNull(makeHost);
         ArgumentOutOfRangeException.ThrowIfNegative(warmupFrames);
         ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
         using var host = makeHost();
         host.LoadScene(scene);
+        afterLoad?.Invoke(host.Game);
         var renderer = host.Game.Renderer;
         for (int i = 0; i < warmupFrames; i++)
         {
@@ -51,6 +66,8 @@ public static class Benchmark
 
         long logicTicks = 0, renderTicks = 0, worstTicks = 0;
         long logicBytes = 0, renderBytes = 0;
+        long library0 = PhysicsWorld.LibraryAllocatedBytes;
+        var each = new long[frames];
         for (int i = 0; i < frames; i++)
         {
             long b0 = GC.GetAllocatedBytesForCurrentThread();
@@ -63,17 +80,22 @@ public static class Benchmark
             long b2 = GC.GetAllocatedBytesForCurrentThread();
             logicTicks += t1 - t0;
             worstTicks = Math.Max(worstTicks, t1 - t0);
+            each[i] = t1 - t0;
             renderTicks += t2 - t1;
             logicBytes += b1 - b0;
             renderBytes += b2 - b1;
         }
 
+        long library = PhysicsWorld.LibraryAllocatedBytes - library0;
+        Array.Sort(each);
         double toMs = 1000.0 / Stopwatch.Frequency;
         return new BenchResult(scene, logicTicks * toMs / frames, (double)logicBytes / frames, renderTicks * toMs / frames)
         {
             RenderBytesPerFrame = (double)renderBytes / frames,
             Frames = frames,
             WorstMsPerFrame = worstTicks * toMs,
+            MedianMsPerFrame = each[frames / 2] * toMs,
+            LibraryBytesPerFrame = (double)library / frames,
         };
     }
 }

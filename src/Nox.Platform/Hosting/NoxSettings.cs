@@ -33,6 +33,8 @@ public sealed class NoxSettings
     public bool Fullscreen { get; set; }
     public float MusicVolume { get; set; } = 1f;
     public float EffectsVolume { get; set; } = 1f;
+    /// <summary>Draws at twice the window's resolution and filters it down: smoother edges, several times the drawing cost.</summary>
+    public bool Supersample { get; set; }
     /// <summary>Fixes the random draws; none draws a fresh seed each run.</summary>
     public int? Seed { get; set; }
 
@@ -61,6 +63,7 @@ public sealed class NoxSettings
         s.Fullscreen = Read(n, "Fullscreen", s.Fullscreen, _ => true, logger);
         s.MusicVolume = Read(n, "MusicVolume", s.MusicVolume, v => v >= 0f && v <= 1f, logger);
         s.EffectsVolume = Read(n, "EffectsVolume", s.EffectsVolume, v => v >= 0f && v <= 1f, logger);
+        s.Supersample = Read(n, "Supersample", s.Supersample, _ => true, logger);
         var rawSeed = n["Seed"];
         if (!string.IsNullOrWhiteSpace(rawSeed))
         {
@@ -80,18 +83,64 @@ public sealed class NoxSettings
     }
 
     /// <summary>The usual sources, later ones winning: beside the program, the user's file, NOX_ variables, the command line.</summary>
-    public static IConfiguration Build(string dataDirectory, string[] commandLine) =>
-        Build(dataDirectory, commandLine, Environment.GetEnvironmentVariables(), AppContext.BaseDirectory);
+    public static IConfiguration Build(string dataDirectory, string[] commandLine, ILogger? logger = null) =>
+        Build(dataDirectory, commandLine, Environment.GetEnvironmentVariables(), AppContext.BaseDirectory, logger);
 
-    /// <summary>The same, with the environment and the program's folder given (tests).</summary>
-    public static IConfiguration Build(string dataDirectory, string[] commandLine, IDictionary environment, string programDirectory)
+    /// <summary>
+    /// The same, with the environment and the program's folder given (tests). A settings file that cannot be read
+    /// or is not valid JSON is left out with a warning that names the reason (and the line), like a single value
+    /// that does not read: a settings file never keeps the game from starting.
+    /// </summary>
+    public static IConfiguration Build(string dataDirectory, string[] commandLine, IDictionary environment, string programDirectory,
+        ILogger? logger = null, Func<string, byte[]>? readFile = null)
     {
-        return new ConfigurationBuilder()
-            .AddJsonFile(Path.Combine(programDirectory, "appsettings.json"), optional: true)
-            .AddJsonFile(Path.Combine(dataDirectory, UserSettingsFile), optional: true)
+        var b = new ConfigurationBuilder();
+        foreach (var file in new[] { Path.Combine(programDirectory, "appsettings.json"), Path.Combine(dataDirectory, UserSettingsFile) })
+            if (ReadJsonFile(file, readFile ?? File.ReadAllBytes, logger) is { } bytes)
+                b.AddJsonStream(new MemoryStream(bytes));
+        return b
             .AddInMemoryCollection(FromEnvironment(environment))
             .AddInMemoryCollection(FromCommandLine(commandLine))
             .Build();
+    }
+
+    /// <summary>The file's bytes when it exists and reads as settings; null (and a warning) otherwise.</summary>
+    static byte[]? ReadJsonFile(string path, Func<string, byte[]> read, ILogger? logger)
+    {
+        if (!File.Exists(path)) return null;
+        byte[] bytes;
+        try { bytes = read(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            logger?.LogWarning("the settings file {File} is left out: it could not be read ({Reason})", path, ex.Message);
+            return null;
+        }
+        try
+        {
+            new ConfigurationBuilder().AddJsonStream(new MemoryStream(bytes)).Build();
+            return bytes;
+        }
+        catch (Exception ex) when (ex is InvalidDataException or FormatException or System.Text.Json.JsonException or InvalidOperationException)
+        {
+            logger?.LogWarning("the settings file {File} is left out: {Reason}", path, Describe(ex));
+            return null;
+        }
+    }
+
+    /// <summary>The innermost reason, with the line (counted from 1) when the JSON reader gave one.</summary>
+    internal static string Describe(Exception ex)
+    {
+        var inner = ex;
+        while (inner.InnerException != null) inner = inner.InnerException;
+        if (inner is System.Text.Json.JsonException j)
+        {
+            string m = j.Message;
+            int cut = m.IndexOf(" Path:", StringComparison.Ordinal);
+            if (cut < 0) cut = m.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            if (cut > 0) m = m[..cut];
+            return j.LineNumber is long line ? $"not valid JSON at line {line + 1}: {m.TrimEnd('.', ' ')}" : $"not valid JSON: {m}";
+        }
+        return inner.Message;
     }
 
     /// <summary>NOX_Key=value becomes Nox:Key; a double underscore nests (NOX_DevLogin__AliasUser).</summary>

@@ -203,12 +203,22 @@ public sealed class PhysicsWorld
 
     // ---------------- the step ----------------
 
+    [ThreadStatic] static long t_libraryBytes;
+
+    /// <summary>
+    /// Managed bytes the physics library allocated inside its steps on this thread, all worlds together (our
+    /// contact callbacks run inside the step and count here too), so a benchmark can report them apart.
+    /// </summary>
+    public static long LibraryAllocatedBytes => t_libraryBytes;
+
     internal void Step(float dt)
     {
         if (!(dt > 0f)) return;
         Sync();
         PreStep(dt);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Aether.Step(dt);
+        t_libraryBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         PostStep();
         _contacts.AfterStep();
     }

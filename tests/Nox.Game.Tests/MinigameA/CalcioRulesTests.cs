@@ -14,8 +14,8 @@ public class CalcioRulesTests
     [InlineData(3, 2, 0, 1, 21, 28, "21", 420, 900)]
     // Past the last level of the table: the first level is held to the last one there is.
     [InlineData(7, 0, 0, 0, 48, 49, "48", 400, 700)]
-    // A difficulty of 0 is held to 1.
-    [InlineData(0, 0, 0, 0, 1, 6, "1", 400, 0)]
+    // A difficulty of 0 is held to 1 by the load, points included.
+    [InlineData(0, 0, 0, 0, 1, 6, "1", 400, 100)]
     public void Tuning_follows_difficulty_and_position(int diff, int pos, int saved, int server,
         int start, int end, string current, int force, int points)
     {

@@ -15,8 +15,9 @@ public class PlatformRulesTests
     [InlineData(3, 2, 2, 3, 90, 3f)]
     [InlineData(1, 1, 4, 1, 20, 4f)]
     [InlineData(1, 1, 10, 1, 20, 8f)]
-    [InlineData(1, 1, 25, 1, 20, 8f)]   // beyond the largest server difficulty: held to 10
-    [InlineData(1, 1, -4, 1, 20, 2f)]   // below 0: held to 0, the dreamer still runs forward
+    [InlineData(1, 1, 9, 1, 20, 7f)]
+    [InlineData(1, 1, 25, 1, 20, 16f)]  // the formula holds past the service's largest difficulty
+    [InlineData(1, 1, -4, 1, 20, 2f)]   // below 0 the formula would stop the dreamer: counted as 0
     public void Loading_sets_the_tuning_from_the_night(int diff, int pos, int server, int damage, int multiplier, float run)
     {
         using var f = new PlatformFixture(night: new HNight(Diff: diff, Position: pos, Server: server));

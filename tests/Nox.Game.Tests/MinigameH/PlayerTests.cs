@@ -58,6 +58,46 @@ public class PlayerTests
         Assert.Equal(velocity >= 0f ? 1f : -1f, f.Player.transform.localScale.X);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    [InlineData(300)]
+    public void The_run_and_the_shots_cover_the_same_distance_per_second_at_every_frame_rate(int fps)
+    {
+        using var f = OnFlatGround();
+        f.Host.FrameTime = 1f / fps;
+        var p = f.Player;
+        f.Host.KeyDown(KeyCode.LeftArrow);
+        f.Host.RunSeconds(0.1f);
+        float x0 = p.transform.position.X;
+        f.Host.RunSeconds(0.6f);
+        f.Host.KeyUp(KeyCode.LeftArrow);
+        // Run factor 2: 2 × 300 / 60 = 10 units a second.
+        Assert.InRange(x0 - p.transform.position.X, 6f - 0.2f, 6f + 0.2f);
+
+        f.Host.RunSeconds(0.1f);
+        Press(f, KeyCode.LeftControl);
+        var shot = f.Host.Game.World.FindAllWithTag("Bullet").Single();
+        float s0 = shot.transform.position.X;
+        f.Host.RunSeconds(0.2f);
+        Assert.InRange(s0 - shot.transform.position.X, Bullet.Speed * 0.2f - 0.3f, Bullet.Speed * 0.2f + 0.3f);
+    }
+
+    [Fact]
+    public void After_a_nightmare_that_raised_the_frame_cap_the_platformer_runs_at_the_usual_one()
+    {
+        PlatformFixture.ResetAll();
+        using var host = new Nox.Platform.Hosting.GameHost(Nox.Game.Content.NoxContent.Register, seed: 3);
+        host.LoadScene(NOXFSoldi.Menus.MenuScene);
+        host.Step();
+        Assert.Equal(300, host.Game.Application.targetFrameRate);
+        host.LoadScene(PlatformContent.LevelScene);
+        host.Step();
+        Assert.Equal(60, host.Game.Application.targetFrameRate);
+        PlatformFixture.ResetAll();
+    }
+
     [Fact]
     public void Two_jumps_before_landing_and_a_third_in_the_air_does_nothing()
     {

@@ -6,7 +6,7 @@ namespace Nox.Game.Tests.MinigameH;
 public class SolutionTests
 {
     /// <summary>Where the pilot jumps and fires along the first level; the shipped timeline is its recording.</summary>
-    static readonly Move[] Level1Plan =
+    public static readonly Move[] Level1Plan =
     {
         new(12f, Shots: 2),
         new(25f, Hold: 20, SecondAfter: 24, SecondHold: 12),

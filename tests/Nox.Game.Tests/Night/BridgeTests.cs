@@ -70,7 +70,9 @@ public class BridgeTests
     static int ReadLocal(GameHost host) => Flow(host).GetIntegerVariable("handBacks");
 
     [Theory]
-    [InlineData('C', 0, 0, 0, 0, 3)]     // the night's values as they are
+    [InlineData('C', 2, 1, 2, 1, 3)]     // the night's values as they are
+    [InlineData('C', 0, 0, 1, 0, 3)]     // the difficulty raised to 1 at the load, for every mini-game
+    [InlineData('C', 7, 0, 7, 0, 3)]     // and left as it is above 4
     [InlineData('H', 0, 0, 1, 1, 1)]     // difficulty and position raised to 1, level 1 written back
     [InlineData('E', 0, 2, 1, 3, 3)]     // difficulty 0 is practice: difficulty 1 at position 3
     [InlineData('E', 2, 2, 2, 2, 3)]

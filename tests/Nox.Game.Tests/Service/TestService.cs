@@ -17,6 +17,8 @@ public sealed class TestService : IDisposable
     readonly HttpListener _listener;
     readonly ConcurrentDictionary<string, (int Status, string Body)> _answers = new(StringComparer.Ordinal);
     readonly ConcurrentDictionary<string, bool> _silent = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<string, TaskCompletionSource> _held = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<string, (int Status, string Location)> _redirects = new(StringComparer.Ordinal);
     readonly ConcurrentQueue<ReceivedRequest> _received = new();
     readonly TaskCompletionSource _stopping = new(TaskCreationOptions.RunContinuationsAsynchronously);
     readonly Task _loop;
@@ -47,10 +49,26 @@ public sealed class TestService : IDisposable
     public ReceivedRequest Single(string path) => Assert.Single(Received, r => r.Path == path);
 
     /// <summary>Answers requests to <paramref name="path"/> (for example "/api/login/").</summary>
-    public void Answer(string path, string body, int status = 200) => _answers[path] = (status, body);
+    public void Answer(string path, string body, int status = 200)
+    {
+        _silent.TryRemove(path, out _);
+        _answers[path] = (status, body);
+    }
 
     /// <summary>Accepts requests to <paramref name="path"/> and never answers them.</summary>
     public void Silence(string path) => _silent[path] = true;
+
+    /// <summary>Holds the answers to <paramref name="path"/> back until <see cref="Release"/> (a late answer).</summary>
+    public void Hold(string path) => _held[path] = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>Lets the held answers to <paramref name="path"/> go.</summary>
+    public void Release(string path)
+    {
+        if (_held.TryRemove(path, out var gate)) gate.TrySetResult();
+    }
+
+    /// <summary>Answers requests to <paramref name="path"/> with a redirect to <paramref name="location"/>.</summary>
+    public void Redirect(string path, string location, int status = 307) => _redirects[path] = (status, location);
 
     /// <summary>A loopback port nothing listens on (for the refused-connection case).</summary>
     public static int FreePort()
@@ -82,6 +100,15 @@ public sealed class TestService : IDisposable
         _received.Enqueue(new ReceivedRequest(req.HttpMethod, path, req.Headers["Authorization"], req.ContentType, body));
         try
         {
+            if (_held.TryGetValue(path, out var gate)) await Task.WhenAny(gate.Task, _stopping.Task);
+            if (_redirects.TryGetValue(path, out var redirect))
+            {
+                ctx.Response.StatusCode = redirect.Status;
+                ctx.Response.RedirectLocation = redirect.Location;
+                ctx.Response.ContentLength64 = 0;
+                ctx.Response.Close();
+                return;
+            }
             if (_silent.ContainsKey(path))
             {
                 await _stopping.Task;

@@ -70,6 +70,30 @@ public class SceneTests
         Assert.True(driver.IsDestroyed);
     }
 
+    sealed class FastScene : Component
+    {
+        public override void Start() => Application.targetFrameRate = 300;
+    }
+
+    [Fact]
+    public void A_frame_cap_belongs_to_the_scene_that_set_it()
+    {
+        using var host = new GameHost(g =>
+        {
+            g.Scenes.Register("Fast", x => x.World.Create("Driver").AddComponent<FastScene>());
+            g.Scenes.Register("Plain", x => x.World.Create("Plain"));
+        });
+        host.LoadScene("Fast");
+        host.Step();
+        Assert.Equal(300, host.Game.Application.targetFrameRate);
+        host.LoadScene("Plain");
+        host.Step();
+        Assert.Equal(Nox.Platform.Device.ApplicationState.DefaultFrameRate, host.Game.Application.targetFrameRate);
+        host.LoadScene("Fast");
+        host.Step();
+        Assert.Equal(300, host.Game.Application.targetFrameRate);
+    }
+
     [Fact]
     public void The_window_hears_only_the_orientation_each_loaded_scene_ends_up_with()
     {

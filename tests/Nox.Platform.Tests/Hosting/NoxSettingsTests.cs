@@ -96,4 +96,35 @@ public sealed class NoxSettingsTests : IDisposable
             (s.Seed, s.RequestTimeoutSeconds, s.WindowWidth, s.MusicVolume, s.Fullscreen));
         Assert.Contains(log.Lines, l => l.StartsWith("Warning") && l.Contains(key));
     }
+
+    // A user settings file the game cannot use, and what the warning must name.
+    public static TheoryData<string, string?, string> UnusableFiles => new()
+    {
+        { "unreadable", null, "could not be read (Access to the path" },
+        { "broken JSON", "{\n  \"Nox\": {\n    \"Seed\": 4,\n    oops\n  }\n}", "not valid JSON at line 4" },
+        { "cut short", "{ \"Nox\": { \"Seed\": 4 ", "not valid JSON at line 1" },
+        { "not an object", "[1, 2]", "left out: " },
+        { "duplicate key", "{ \"Nox\": { \"Seed\": 4, \"Seed\": 5 } }", "duplicate key" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableFiles))]
+    public void A_user_settings_file_that_cannot_be_used_is_left_out_with_the_reason_and_the_rest_still_applies(string what, string? content, string reason)
+    {
+        File.WriteAllText(Path.Combine(DataDir, NoxSettings.UserSettingsFile), content ?? "{ \"Nox\": { \"Seed\": 4 } }");
+        File.WriteAllText(Path.Combine(ProgramDir, "appsettings.json"), "{ \"Nox\": { \"WindowWidth\": 1000 } }");
+        var capture = new CapturingLoggerProvider();
+        using var factory = LoggerFactory.Create(b => b.AddProvider(capture));
+        var log = factory.CreateLogger("settings");
+        Func<string, byte[]> read = path => content == null && path.StartsWith(DataDir, StringComparison.Ordinal)
+            ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.")
+            : File.ReadAllBytes(path);
+        var config = NoxSettings.Build(DataDir, new[] { "--Nox:MusicVolume=0.5" }, new Hashtable(), ProgramDir, log, read);
+        var s = NoxSettings.From(config, log);
+        Assert.Null(s.Seed);
+        Assert.Equal(1000, s.WindowWidth);
+        Assert.Equal(0.5f, s.MusicVolume);
+        var warning = Assert.Single(capture.Lines, l => l.StartsWith("Warning"));
+        Assert.True(warning.Contains("settings.json is left out") && warning.Contains(reason), $"{what}: {warning}");
+    }
 }

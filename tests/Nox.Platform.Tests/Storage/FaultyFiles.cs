@@ -54,12 +54,15 @@ public sealed class FaultyFiles : IStoreFiles
     }
 
     /// <summary>Takes bytes until the room runs out, then fails as a full disk does.</summary>
-    sealed class FullDiskStream : Stream
+    public sealed class FullDiskStream : Stream
     {
-        readonly FileStream _inner;
+        readonly Stream _inner;
         long _room;
 
-        public FullDiskStream(FileStream inner, long room) { _inner = inner; _room = room; }
+        public FullDiskStream(Stream inner, long room) { _inner = inner; _room = room; }
+
+        /// <summary>Room made on the disk.</summary>
+        public void Free(long bytes) => _room += bytes;
 
         public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
 

@@ -21,14 +21,10 @@ public sealed class Vars : NightVars<Vars>
 
     static Vars() => IsPlaying = true;
 
-    public override void Start()
+    protected override BridgeProfile Profile => BridgeProfiles.A;
+
+    protected override void Tune()
     {
-        if (NOXFlowchart == null)
-        {
-            Debug.LogWarning("calcio: no flowchart to load the night from");
-            return;
-        }
-        LoadNight(NOXFlowchart, BridgeProfiles.A);
         ApplyTuning();
         if (debug == 1)
             Debug.Log($"calcio: livello iniziale {A_startLevel}, livello corrente {currentLevel}, livello finale {A_endLevel}, livelli {NOX_nightmarePos + 5}");
@@ -37,8 +33,7 @@ public sealed class Vars : NightVars<Vars>
     /// <summary>First and last level, the resumed level and the shot force from the loaded night.</summary>
     public static void ApplyTuning()
     {
-        // A difficulty below 1 would start before the first level: held to 1.
-        int diff = Math.Max(1, NOX_diff);
+        int diff = NOX_diff;
         int pos = Math.Max(0, NOX_nightmarePos);
         A_startLevel = Math.Min(diff * 10 - 9, LevelCap - 1);
         A_endLevel = Math.Min(A_startLevel + pos + 5, LevelCap);

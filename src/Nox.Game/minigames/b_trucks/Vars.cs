@@ -19,14 +19,10 @@ public sealed class Vars : NightVars<Vars>
     public static int B_punteggioMin;
     public static int B_scoreMultipl;
 
-    public override void Start()
+    protected override BridgeProfile Profile => BridgeProfiles.B;
+
+    protected override void Tune()
     {
-        if (NOXFlowchart == null)
-        {
-            Debug.LogWarning("deserto: no flowchart to load the night from");
-            return;
-        }
-        LoadNight(NOXFlowchart, BridgeProfiles.B);
         ApplyTuning();
         if (debug == 1)
             Debug.Log($"deserto: obiettivo {B_punteggioMin}, moltiplicatore {B_scoreMultipl}, diff {NOX_diff}, " +
@@ -65,12 +61,7 @@ public sealed class Vars : NightVars<Vars>
 
     public static void ResetStatics()
     {
-        NOX_globalScore = NOX_localScore = NOX_nightmarePos = NOX_NightmareLevelPlaying = 0;
-        NOX_globalTime = NOX_maxTime = NOX_ServerDifficultyLevel = debug = 0;
-        NOX_diff = 1;
-        NOX_localTime = tempoRimanente = 0f;
-        IsPlaying = false;
-        flowchartName = "B_Flowchart";
+        ResetNight(name: "B_Flowchart");
         B_punteggioMin = B_scoreMultipl = 0;
         ResetVariables();
     }

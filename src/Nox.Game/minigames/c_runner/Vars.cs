@@ -14,14 +14,10 @@ public sealed class Vars : NightVars<Vars>
     /// <summary>Target points by difficulty 1 to 4.</summary>
     public static int[] C_winBaseScore = { 1400, 2500, 3800, 5000 };
 
-    public override void Start()
+    protected override BridgeProfile Profile => BridgeProfiles.C;
+
+    protected override void Tune()
     {
-        if (NOXFlowchart == null)
-        {
-            Debug.LogWarning("runner: no flowchart to load the night from");
-            return;
-        }
-        LoadNight(NOXFlowchart, BridgeProfiles.C);
         ApplyTuning();
         if (debug == 1) Debug.Log($"runner: difficulty {NOX_diff}, server {NOX_ServerDifficultyLevel}, position {NOX_nightmarePos}, target {Target}");
     }
@@ -44,12 +40,7 @@ public sealed class Vars : NightVars<Vars>
 
     public static void ResetStatics()
     {
-        NOX_globalScore = NOX_localScore = NOX_nightmarePos = NOX_NightmareLevelPlaying = 0;
-        NOX_globalTime = NOX_maxTime = NOX_ServerDifficultyLevel = debug = 0;
-        NOX_diff = 1;
-        NOX_localTime = tempoRimanente = 0f;
-        IsPlaying = false;
-        flowchartName = "";
+        ResetNight();
         ScoreMult = 10;
         C_winBaseScore = new[] { 1400, 2500, 3800, 5000 };
     }

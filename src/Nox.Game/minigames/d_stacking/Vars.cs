@@ -20,16 +20,9 @@ public sealed class Vars : NightVars<Vars>
     /// <summary>The difficulties a night can have; values outside are held to the nearest.</summary>
     public const int MinDifficulty = 1, MaxDifficulty = 4;
 
-    public override void Start()
-    {
-        if (NOXFlowchart == null)
-        {
-            Debug.LogWarning("handbag stack: no flowchart to load the night from");
-            return;
-        }
-        LoadNight(NOXFlowchart, BridgeProfiles.D);
-        ApplyTuning();
-    }
+    protected override BridgeProfile Profile => BridgeProfiles.D;
+
+    protected override void Tune() => ApplyTuning();
 
     /// <summary>The difficulty the formulas use: a swing speed of zero or below would stop the handbags.</summary>
     public static int Difficulty => Math.Clamp(NOX_diff, MinDifficulty, MaxDifficulty);
@@ -50,12 +43,7 @@ public sealed class Vars : NightVars<Vars>
 
     public static void ResetStatics()
     {
-        NOX_globalScore = NOX_localScore = NOX_nightmarePos = NOX_NightmareLevelPlaying = 0;
-        NOX_diff = 1;
-        NOX_globalTime = NOX_maxTime = NOX_ServerDifficultyLevel = debug = 0;
-        NOX_localTime = tempoRimanente = 0f;
-        IsPlaying = false;
-        flowchartName = "";
+        ResetNight();
         stackHeight = D_minAltezza = D_scoreMult = 0;
         D_speed = 0f;
     }

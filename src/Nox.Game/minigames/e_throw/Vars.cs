@@ -23,16 +23,9 @@ public sealed class Vars : NightVars<Vars>
     public static decimal E_minDist_player = 1m;
     public static int E_debug;
 
-    public override void Start()
-    {
-        if (NOXFlowchart == null)
-        {
-            Debug.LogWarning("bomb throw: no flowchart to load the night from");
-            return;
-        }
-        LoadNight(NOXFlowchart, BridgeProfiles.E);
-        ApplyTuning();
-    }
+    protected override BridgeProfile Profile => BridgeProfiles.E;
+
+    protected override void Tune() => ApplyTuning();
 
     /// <summary>
     /// The tuning from the loaded values. A difficulty outside the table is held to its nearest entry, and a
@@ -66,12 +59,7 @@ public sealed class Vars : NightVars<Vars>
 
     public static void ResetStatics()
     {
-        NOX_globalScore = NOX_localScore = NOX_nightmarePos = NOX_NightmareLevelPlaying = 0;
-        NOX_globalTime = NOX_maxTime = NOX_ServerDifficultyLevel = debug = 0;
-        NOX_diff = 1;
-        NOX_localTime = tempoRimanente = 0f;
-        IsPlaying = false;
-        flowchartName = "";
+        ResetNight();
         E_moltiplicatore = 0.04m;
         E_scoreMultipl = 10;
         E_lancio = 1;

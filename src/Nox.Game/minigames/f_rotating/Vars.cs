@@ -32,28 +32,31 @@ public sealed class Vars : NightVars<Vars>
     /// <summary>Whether the night state has been loaded in this run of the game.</summary>
     public static bool Loaded;
 
-    public override void Start()
-    {
-        if (F_completedLevels != 0) return;
-        if (NOXFlowchart == null)
-        {
-            Debug.LogWarning("nightmare F: no flowchart to load the night from");
-            return;
-        }
-        Load(NOXFlowchart, testoIstruzioni);
-    }
+    protected override BridgeProfile Profile => BridgeProfiles.F;
+
+    /// <summary>Back and forth between the menu and the levels keeps the count of the running nightmare.</summary>
+    protected override bool KeepsRunningNightmare => F_completedLevels != 0;
+
+    protected override bool KeepsBuiltInInstructions => false;
+
+    protected override void Tune() => AfterLoad(testoIstruzioni);
 
     /// <summary>Copies the night state from the flowchart and computes the tuning.</summary>
     public static void Load(Flowchart flowchart, Text? instructions)
     {
         Store(NightBridge.Load(flowchart, instructions, BridgeProfiles.F));
+        AfterLoad(instructions);
+    }
+
+    static void AfterLoad(Text? instructions)
+    {
         if (instructions != null && string.IsNullOrWhiteSpace(instructions.text)) instructions.text = DefaultInstructions;
         Loaded = true;
-        Tune();
+        ApplyTuning();
     }
 
     /// <summary>Points, penalty and levels to pass from the night's difficulty, the position and the server's difficulty.</summary>
-    public static void Tune()
+    public static void ApplyTuning()
     {
         int d = NOX_diff, p = NOX_nightmarePos, s = NOX_ServerDifficultyLevel;
         int f = d * (p + 1);

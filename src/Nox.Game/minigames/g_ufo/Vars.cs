@@ -13,17 +13,13 @@ public sealed class Vars : NightVars<Vars>
     public static int G_levelsCompleted;
     public static int G_scoreMultipl;
 
-    public override void Start()
+    protected override BridgeProfile Profile => BridgeProfiles.G;
+
+    /// <summary>A reload inside the running nightmare keeps its count and tuning.</summary>
+    protected override bool KeepsRunningNightmare => G_levelsCompleted != 0;
+
+    protected override void Tune()
     {
-        // A reload inside the running nightmare keeps its count and tuning.
-        if (G_levelsCompleted != 0) return;
-        if (NOXFlowchart == null)
-        {
-            Debug.LogWarning("ufo flight: no flowchart to load the night from");
-            return;
-        }
-        LoadNight(NOXFlowchart, BridgeProfiles.G);
-        flowchartName = NOXFlowchart.gameObject.name;
         ApplyTuning();
         Debug.Log("G tuning set for the first opening");
     }
@@ -58,7 +54,7 @@ public sealed class Vars : NightVars<Vars>
 
     public static void ResetStatics()
     {
-        ResetNight(diff: 1);
+        ResetNight();
         G_startingFuel = 500f;
         G_decrFuel = new[] { 1, 2, 4, 5 };
         G_starLevel = 1;

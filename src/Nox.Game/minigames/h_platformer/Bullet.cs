@@ -4,11 +4,14 @@ using Nox.Platform.Physics;
 
 namespace NOXHPlatform;
 
-/// <summary>The player's shot: flies straight along x at half a unit per frame until it meets the ground or a creature.</summary>
+/// <summary>The player's shot: flies straight along x, half a unit per 60th of a second, until it meets the ground or a creature.</summary>
 public sealed class Bullet : Component
 {
     public int damage = 1;
     public float direction;
+
+    /// <summary>Units per second: half a unit per frame at 60 fps, at every frame rate.</summary>
+    public const float Speed = 0.5f * 60f;
 
     /// <summary>A shot this far from the player has left the play for good and is removed.</summary>
     public const float MaxRange = 40f;
@@ -26,7 +29,7 @@ public sealed class Bullet : Component
     public override void Update()
     {
         var pos = transform.position;
-        transform.position = pos + new Vector3(direction * 0.5f, 0f, 0f);
+        transform.position = pos + new Vector3(direction * Speed * Time.deltaTime, 0f, 0f);
         var p = Player.instance;
         if (p != null && MathF.Abs(transform.position.X - p.transform.position.X) > MaxRange) Destroy(gameObject);
     }

@@ -15,7 +15,8 @@ public sealed class Coin : Component
     {
         if (Time.timeScale <= 0f) return;
         var p = transform.position;
-        transform.position = p + new Vector3(0f, MathF.Sin(Time.time * 5f) / 25f, 0f);
+        // The bob of a 60 fps frame, scaled to this frame's length so it is the same at every frame rate.
+        transform.position = p + new Vector3(0f, MathF.Sin(Time.time * 5f) / 25f * Time.deltaTime * 60f, 0f);
     }
 
     public override void OnTriggerEnter2D(Collider2D other)

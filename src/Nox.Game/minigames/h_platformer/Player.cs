@@ -31,6 +31,12 @@ public sealed class Player : Component
     public Vector3 spawnOffset = new(0f, 1.5f, 0f);
     public bool left, right, fly, fire;
 
+    /// <summary>
+    /// The run speed is <see cref="speed"/> × the run factor × the frame time of a frame at 60 fps: the same
+    /// distance per second at every frame rate.
+    /// </summary>
+    public const float ReferenceFrameTime = 1f / 60f;
+
     /// <summary>Below this height the player has fallen out of the level.</summary>
     public const float FallLimit = -10f;
 
@@ -67,7 +73,7 @@ public sealed class Player : Component
         float h = 0f;
         if (Input.GetKey(KeyCode.D) || Input.GetKey(KeyCode.RightArrow) || right) h = Vars.H_playerHVelox;
         if (Input.GetKey(KeyCode.A) || Input.GetKey(KeyCode.LeftArrow) || left) h = -Vars.H_playerHVelox;
-        body.velocity = new Vector2(h * speed * Time.deltaTime, body.velocity.Y);
+        body.velocity = new Vector2(h * speed * ReferenceFrameTime, body.velocity.Y);
         if ((h > 0f && !moveRight) || (h < 0f && moveRight)) Flip();
         animator?.SetFloat("Speed", MathF.Abs(h));
         if (h > 0f && Vars.debug == 1) Debug.Log("platformer: running right");

@@ -18,33 +18,30 @@ public sealed class Vars : NightVars<Vars>
     public static int H_livello;
     public static int H_minLevel;
 
-    /// <summary>Server difficulties the run factor is computed for; others are held to the nearest.</summary>
-    public const int MinServerDifficulty = 0, MaxServerDifficulty = 10;
 
-    public override void Start()
-    {
-        if (H_livello != 0) return;
-        if (NOXFlowchart == null)
-        {
-            Debug.LogWarning("platformer: no flowchart to load the night from");
-            return;
-        }
-        LoadNight(NOXFlowchart, BridgeProfiles.H);
-        ApplyTuning();
-    }
+    protected override BridgeProfile Profile => BridgeProfiles.H;
+
+    protected override bool KeepsRunningNightmare => H_livello != 0;
+
+    protected override void Tune() => ApplyTuning();
 
     /// <summary>The level's tuning from the loaded difficulty, position and server difficulty.</summary>
     public static void ApplyTuning()
     {
         int d = NOX_diff, p = NOX_nightmarePos;
-        int s = Math.Clamp(NOX_ServerDifficultyLevel, MinServerDifficulty, MaxServerDifficulty);
         H_lifeBasePoints = 5;
         H_livello = 1;
         H_damageMult = d;
         H_minLevel = 1;
         H_scoreMultipl = 10 * d * (p + 1);
-        H_playerHVelox = (5 * s + 22) / 9;
+        H_playerHVelox = RunFactor(NOX_ServerDifficultyLevel);
     }
+
+    /// <summary>
+    /// The run factor (5 × s + 22) / 9 in integers, for every server difficulty. Below 0 the formula would stop the
+    /// dreamer (0 from −4) or turn it round, so a negative difficulty counts as 0.
+    /// </summary>
+    public static float RunFactor(int serverDifficulty) => (5 * Math.Max(0, serverDifficulty) + 22) / 9;
 
     /// <summary>Points for the coins collected and the health left (truncated), as the level's end counts them.</summary>
     public static int EndScore(int coins, float health) =>
@@ -58,11 +55,7 @@ public sealed class Vars : NightVars<Vars>
 
     public static void ResetStatics()
     {
-        NOX_globalScore = NOX_localScore = NOX_diff = NOX_nightmarePos = NOX_NightmareLevelPlaying = 0;
-        NOX_globalTime = NOX_maxTime = NOX_ServerDifficultyLevel = debug = 0;
-        NOX_localTime = tempoRimanente = 0f;
-        IsPlaying = false;
-        flowchartName = "";
+        ResetNight();
         H_damageMult = H_scoreMultipl = H_lifeBasePoints = H_livello = H_minLevel = 0;
         H_playerHVelox = 0f;
     }

@@ -17,21 +17,19 @@ public sealed class Vars : NightVars<Vars>
     public static int I_scoreMultipl;
     public static int[] I_winBaseScore = DefaultWinTable();
 
-    public override void Start()
+    protected override BridgeProfile Profile => BridgeProfiles.I;
+
+    /// <summary>The label shows the night's instructions only.</summary>
+    protected override bool KeepsBuiltInInstructions => false;
+
+    protected override void Tune()
     {
-        if (NOXFlowchart == null)
-        {
-            Debug.LogWarning("Vars: no story flowchart set; the night state is not loaded");
-            return;
-        }
-        var share = NightBridge.Load(NOXFlowchart, testoIstruzioni, BridgeProfiles.I);
-        Store(share);
-        Tune();
+        ApplyTuning();
         Debug.Log("--->" + flowchartName);
     }
 
     /// <summary>Speed, points per unit of height and the pass table from the loaded difficulty values.</summary>
-    public static void Tune()
+    public static void ApplyTuning()
     {
         int d = NOX_diff, s = NOX_ServerDifficultyLevel;
         I_speed = 2 * d;
@@ -72,19 +70,7 @@ public sealed class Vars : NightVars<Vars>
     /// <summary>Back to the values before the first scene start (tests).</summary>
     public static void ResetStatics()
     {
-        NOX_globalScore = 0;
-        NOX_localScore = 0;
-        NOX_diff = 0;
-        NOX_nightmarePos = 0;
-        NOX_NightmareLevelPlaying = 0;
-        NOX_globalTime = 0;
-        NOX_localTime = 0f;
-        NOX_maxTime = 0;
-        NOX_ServerDifficultyLevel = 0;
-        tempoRimanente = 0f;
-        debug = 0;
-        IsPlaying = false;
-        flowchartName = "";
+        ResetNight();
         gameAreaObjectsCount = 1;
         I_speed = 0f;
         I_scoreMultipl = 0;

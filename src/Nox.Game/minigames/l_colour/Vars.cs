@@ -21,16 +21,9 @@ public sealed class Vars : NightVars<Vars>
         return a;
     }
 
-    public override void Start()
-    {
-        if (NOXFlowchart == null)
-        {
-            Debug.LogWarning("colour catch: no flowchart to load the night from");
-            return;
-        }
-        LoadNight(NOXFlowchart, BridgeProfiles.L);
-        ApplyTuning();
-    }
+    protected override BridgeProfile Profile => BridgeProfiles.L;
+
+    protected override void Tune() => ApplyTuning();
 
     /// <summary>The difficulty used by the tables: the loaded one, held to the four entries they have.</summary>
     public static int TableDifficulty => Math.Clamp(NOX_diff, 1, L_delayObstacle.Length);
@@ -62,11 +55,7 @@ public sealed class Vars : NightVars<Vars>
 
     public static void ResetStatics()
     {
-        NOX_globalScore = NOX_localScore = NOX_diff = NOX_nightmarePos = NOX_NightmareLevelPlaying = 0;
-        NOX_globalTime = NOX_maxTime = NOX_ServerDifficultyLevel = debug = 0;
-        NOX_localTime = tempoRimanente = 0f;
-        IsPlaying = false;
-        flowchartName = "";
+        ResetNight();
         L_maxPlayerSize = L_maxObstSpeed = 0f;
         L_delayObstacle = new[] { 0.6f, 0.45f, 0.3f, 0.15f };
         L_scoreMultipl = 0;

@@ -1,6 +1,7 @@
 using Nox.Platform.Core;
 using Nox.Platform.Story;
 using Nox.Platform.UI;
+using Nox.Shared;
 using Nox.Game.Night;
 
 namespace NOX;
@@ -17,7 +18,7 @@ public static class NightBridge
 
     /// <summary>
     /// Reads the night state through <paramref name="flowchart"/> in the fixed order, applies the mini-game's
-    /// load rules, and shows the nightmare's instructions in <paramref name="instructions"/>.
+    /// load rules (the difficulty raised to at least 1), and shows the nightmare's instructions in <paramref name="instructions"/>.
     /// </summary>
     public static NightShare Load(Flowchart flowchart, Text? instructions, BridgeProfile profile)
     {
@@ -41,6 +42,9 @@ public static class NightBridge
             diff = 1;
             pos = 3;
         }
+        // The one place the night's difficulty is held to its floor: a loaded night plays at 1 or more. Above 4 the
+        // formulas go on (a service may send more); the mini-games' four-entry tables hold their own index.
+        diff = Math.Max(NightRules.MinDifficulty, diff);
 
         float remaining = Remaining(maxTime, localTime, globalTime);
         int debug = flowchart.GetBooleanVariable(NightState.Debug) ? 1 : 0;
@@ -60,8 +64,22 @@ public static class NightBridge
             flowchart.SetIntegerVariable(NightState.NightmareLevel, 1);
         }
 
-        return new NightShare(globalScore, localScore, diff, pos, level, globalTime, localTime, maxTime, serverDiff,
-            remaining, debug, text, name);
+        return new NightShare
+        {
+            NOX_globalScore = globalScore,
+            NOX_localScore = localScore,
+            NOX_diff = diff,
+            NOX_nightmarePos = pos,
+            NOX_NightmareLevelPlaying = level,
+            NOX_globalTime = globalTime,
+            NOX_localTime = localTime,
+            NOX_maxTime = maxTime,
+            NOX_ServerDifficultyLevel = serverDiff,
+            tempoRimanente = remaining,
+            debug = debug,
+            istruzioniNightmare = text,
+            flowchartName = name,
+        };
     }
 
     /// <summary>

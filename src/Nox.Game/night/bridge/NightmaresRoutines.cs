@@ -1,13 +1,15 @@
+using System.Collections;
 using Nox.Platform.Core;
+using Nox.Platform.Net;
 using Nox.Platform.Story;
 
 namespace NOX;
 
 /// <summary>
-/// Placed in each mini-game scene that writes results back or saves them. The nightmare save and its own
-/// request layer live in the service part of this class.
+/// Placed in each mini-game scene that writes results back or saves them: the write-back into the mini-game's
+/// flowchart, and the nightmare save with its own request layer, so it may run while a ServerConnect flow waits.
 /// </summary>
-public sealed partial class NightmaresRoutines : Component
+public sealed class NightmaresRoutines : Component, IJsonRequestOwner
 {
     public bool debug = true;
 
@@ -40,4 +42,81 @@ public sealed partial class NightmaresRoutines : Component
 
     /// <summary>Back to normal speed.</summary>
     public void NOXSetTimeScale1() => Time.timeScale = 1f;
+
+    // ---- the nightmare save ----
+
+    /// <summary>The last answer to a nightmare save; absent until the first.</summary>
+    public JsonEntry? rispostaJSON;
+
+    /// <summary>False while a save is under way; true once its answer has been delivered.</summary>
+    public bool coFinish;
+
+    // Saves outlive their scene, so nothing is ever dropped from here.
+    readonly RequestSet _requests = new();
+
+    /// <summary>Saves the progress held by <paramref name="NOXFlowchart"/> (just written back by the mini-game).</summary>
+    public void NOXSaveNightmare(Flowchart NOXFlowchart)
+    {
+        if (NOXFlowchart == null)
+        {
+            Debug.LogWarning("nightmare save without a flowchart ignored");
+            return;
+        }
+        // A practice run is a night of its own on this device: it must not overwrite the night kept at the service.
+        if (orchestrator.Vars.training == 1)
+        {
+            Debug.Log("practice run: nightmare not saved");
+            return;
+        }
+        if (!GameServiceAddress.For(Game).Online)
+        {
+            // Played without the service: the night is kept on this device instead.
+            orchestrator.OfflineNight.Save(Game);
+            return;
+        }
+        StartTask(SaveNightmare(NOXFlowchart));
+    }
+
+    /// <summary>POSTs a save; it goes on when the scene changes right after it, and its answer is then not delivered.</summary>
+    public IEnumerator ProcessPostRequest(string uri, string body, string token, Action<JsonEntry> callback) =>
+        JsonRequests.Run(this, this, HttpMethod.Post, uri, body ?? "", token, callback, outlivesOwner: true);
+
+    void IJsonRequestOwner.StoreAnswer(JsonEntry answer) => rispostaJSON = answer;
+    void IJsonRequestOwner.ClearFinished() => coFinish = false;
+    bool IJsonRequestOwner.DebugEnabled => debug;
+    RequestSet IJsonRequestOwner.Requests => _requests;
+
+    IEnumerator SaveNightmare(Flowchart f)
+    {
+        string token = f.GetStringVariable(NightState.UserToken);
+        int score = f.GetIntegerVariable(NightState.LocalScore);
+        int time = f.GetIntegerVariable(NightState.LocalTime);
+        int level = f.GetIntegerVariable(NightState.NightmareLevel);
+        int position = f.GetIntegerVariable(NightState.NightmarePosition);
+        int saved = f.GetIntegerVariable(NightState.SaveState);
+        var state = new StateInfo
+        {
+            nightmare_score = score <= -Costanti.sogliaControllo ? 0 : score,
+            nightmare_time = time,
+            current_level_index = level <= -Costanti.sogliaControllo ? 0 : level,
+            current_nightmare_index = position + 1,
+            state = saved > 0 ? saved : 1,
+        };
+        Debug.Log($"nightmare save, state {state.state}");
+
+        string uri = GameServiceAddress.For(Game).Api(Costanti.SaveGamePath);
+        var request = StartTask(ProcessPostRequest(uri, state.ToJson(), token, answer =>
+        {
+            rispostaJSON = answer;
+            coFinish = true;
+        }));
+        while (!coFinish && !request.IsDone) yield return null;
+        if (!coFinish)
+        {
+            Debug.LogWarning("nightmare save: no answer from the game service; not saved");
+            yield break;
+        }
+        int code = rispostaJSON!["code"].AsInt;
+        if (debug) Debug.Log($"nightmare save: code {code}, sent {state.ToJson()}, flowchart {f.gameObject.name}");
+    }
 }

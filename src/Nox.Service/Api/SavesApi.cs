@@ -1,0 +1,55 @@
+using Microsoft.EntityFrameworkCore;
+using Nox.Service.Data;
+using Nox.Service.Domain;
+using Nox.Service.Security;
+
+namespace Nox.Service.Api;
+
+/// <summary>"save_game/": a nightmare's progress, a passed nightmare or the wake-up (see <see cref="SaveState"/>).</summary>
+public static class SavesApi
+{
+    public static void Map(IEndpointRouteBuilder api) => api.MapPost("save_game/", SaveGame);
+
+    static async Task<IResult> SaveGame(HttpRequest request, NoxDb db, Tokens tokens, TimeProvider clock, ILoggerFactory logs, CancellationToken ct)
+    {
+        var (doc, error) = await ApiResults.ReadObject(request, ct);
+        if (doc is null) return ApiResults.Refuse(error!.Value);
+        Save save;
+        using (doc)
+        {
+            var o = doc.RootElement;
+            if (!ApiResults.TryInt(o, "nightmare_score", out int score) || !ApiResults.TryInt(o, "nightmare_time", out int time)
+                || !ApiResults.TryInt(o, "current_nightmare_index", out int index) || !ApiResults.TryInt(o, "current_level_index", out int level)
+                || !ApiResults.TryInt(o, "state", out int state))
+                return ApiResults.Refuse(ServiceError.MalformedRequest);
+            save = new Save(score, time, index, level, state);
+        }
+        if (await NightsApi.Caller(request, db, tokens, ct) is not { } caller) return ApiResults.Refuse(ServiceError.NotLoggedIn);
+
+        for (int attempt = 0; attempt < NightsApi.Attempts; attempt++)
+        {
+            db.ChangeTracker.Clear();
+            var night = await NightsApi.OpenNight(db, caller.PlayerId, ct);
+            if (night is null)
+                return ApiResults.Refuse(await db.Nights.AnyAsync(n => n.PlayerId == caller.PlayerId, ct) ? ServiceError.NightClosed : ServiceError.NoNight);
+            var (outcome, refusal) = night.Apply(save, clock.GetUtcNow().UtcDateTime);
+            if (refusal is { } r) return ApiResults.Refuse(r);
+            if (outcome != SaveOutcome.AlreadyCounted)
+            {
+                try
+                {
+                    await db.SaveChangesAsync(ct);
+                }
+                catch (DbUpdateConcurrencyException)
+                {
+                    continue; // another save changed the night first: apply this one over it
+                }
+            }
+            if (outcome is SaveOutcome.Won or SaveOutcome.Lost)
+                logs.CreateLogger("Nox.Service.Nights").LogInformation("{User}'s night {Night} {Outcome} with {Score} points", caller.UserName, night.Id, outcome, night.TotalScore);
+            string status = night.Status switch { NightStatus.Won => "vinta", NightStatus.Lost => "persa", _ => "in_corso" };
+            return ApiResults.Ok(new SaveAnswer(true, outcome == SaveOutcome.AlreadyCounted, status, night.CurrentIndex, night.TotalScore, night.ElapsedTime));
+        }
+        return ApiResults.Refuse(ServiceError.Busy);
+    }
+}

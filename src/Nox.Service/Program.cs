@@ -1,0 +1,4 @@
+using Nox.Service;
+
+var app = ServiceApp.Build(args);
+await app.RunAsync();

@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using Nox.Game.Content;
+using Nox.Platform.Storage;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Nox.Desktop.Tests;
+
+/// <summary>A window test that also needs xdotool to drive the real mouse and keyboard.</summary>
+public sealed class InputWindowFactAttribute : FactAttribute
+{
+    public InputWindowFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "window tests run on Linux under Xvfb";
+        else if (XvfbServer.Executable == null) Skip = "Xvfb is not installed";
+        else if (!File.Exists("/usr/bin/xdotool")) Skip = "xdotool is not installed";
+    }
+}
+
+/// <summary>The real window driven like a touchpad and a password manager drive it: instant clicks, keys 1 ms apart.</summary>
+public class WindowInputTests : IClassFixture<XvfbServer>
+{
+    readonly XvfbServer _x;
+
+    public WindowInputTests(XvfbServer x) => _x = x;
+
+    [InputWindowFact]
+    public void Instant_clicks_all_count_and_text_typed_just_before_return_reaches_the_field()
+    {
+        Assert.True(_x.Display != null, "Xvfb did not start");
+        using var nox = new NoxProcess();
+        // The frame count only bounds the run; Escape ends it once the input is in.
+        using var game = nox.Start(_x.Display, "--scene", PlatformInputProbe.SceneName, "--frames", "3600");
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        try
+        {
+            string window = Xdo("search", "--sync", "--name", "^NOX$").Split('\n')[0].Trim();
+            Thread.Sleep(1500); // the scene is up and drawing
+            Xdo("windowfocus", "--sync", window);
+            Thread.Sleep(500);
+            Xdo("mousemove", "--window", window, "640", "200");
+            Thread.Sleep(300);
+            for (int i = 0; i < 10; i++)
+            {
+                Xdo("click", "1"); // press and release with nothing between them
+                Thread.Sleep(150);
+            }
+            Xdo("key", "--delay", "1", "s", "e", "g", "r", "e", "t", "o", "minus", "1", "2", "3", "Return");
+            Thread.Sleep(300);
+            Xdo("key", "--delay", "0", "c", "i", "a", "o", "Return");
+            Thread.Sleep(300);
+            Xdo("key", "Escape");
+            Assert.True(game.WaitForExit(60_000), "the game did not quit on Escape");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{output.Result}\n{errors.Result}");
+        var store = new KeyValueStore(nox.DataDir, NullLogger.Instance);
+        Assert.Equal(10, store.GetInt(PlatformInputProbe.ClicksKey));
+        Assert.Equal("segreto-123|ciao", store.GetString(PlatformInputProbe.SubmittedKey));
+    }
+
+    string Xdo(params string[] args)
+    {
+        var psi = new ProcessStartInfo("/usr/bin/xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = _x.Display;
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(20_000))
+        {
+            p.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish");
+        }
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: exit {p.ExitCode} {p.StandardError.ReadToEnd()}");
+        return stdout.Result;
+    }
+}
