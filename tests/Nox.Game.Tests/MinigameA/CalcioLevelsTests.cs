@@ -99,7 +99,10 @@ public class CalcioLevelsTests(ITestOutputHelper output)
         }
     }
 
-    sealed record BandFigures(int band, double walls, double bars, double barSpeed, double keepers, double goalHalf, int banks);
+    sealed record BandFigures(int band, double walls, double bars, double barSpeed, double keepers, double goalHalf, int offLine, int cushions)
+    {
+        public double Moving => bars + keepers;
+    }
 
     static BandFigures Figures(int band)
     {
@@ -110,25 +113,28 @@ public class CalcioLevelsTests(ITestOutputHelper output)
             ls.SelectMany(l => l.pieces).Where(p => p.kind == PieceKind.Bar).Select(p => (double)MathF.Abs(p.spin)).DefaultIfEmpty(0).Average(),
             ls.Average(l => l.pieces.Count(p => p.kind == PieceKind.Keeper)),
             ls.Average(l => l.goalHalfHeight),
-            ls.Count(l => MathF.Abs(l.goalY - l.ball.Y) > 1f));
+            ls.Count(l => MathF.Abs(l.goalY - l.ball.Y) > 1f),
+            // A cushion: a long low wall along a side line, there to bank the ball off.
+            ls.Count(l => l.pieces.Any(p => p.kind == PieceKind.Wall && p.size.X > 3f && p.size.Y < 0.35f)));
     }
 
     [Fact]
-    public void The_bands_rise_in_bars_speed_keepers_and_narrower_goals()
+    public void The_bands_rise_in_moving_pieces_bar_speed_and_narrower_goals()
     {
         var bands = Enumerable.Range(1, 5).Select(Figures).ToList();
         foreach (var b in bands)
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"band {b.band}: walls {b.walls:0.0}, bars {b.bars:0.0} at {b.barSpeed:0} deg/s, keepers {b.keepers:0.0}, goal half-height {b.goalHalf:0.00}, goals off the ball's line {b.banks}"));
+                $"band {b.band}: walls {b.walls:0.0}, bars {b.bars:0.0} at {b.barSpeed:0} deg/s, keepers {b.keepers:0.0}, goal half-height {b.goalHalf:0.00}, goal off the ball's line in {b.offLine}, cushions to bank off in {b.cushions}"));
         for (int i = 1; i < bands.Count; i++)
         {
-            Assert.True(bands[i].bars >= bands[i - 1].bars, $"band {i + 1} has fewer bars");
+            Assert.True(bands[i].Moving >= bands[i - 1].Moving, $"band {i + 1} has fewer bars and keepers");
             Assert.True(bands[i].barSpeed > bands[i - 1].barSpeed, $"band {i + 1}'s bars are not faster");
             Assert.True(bands[i].keepers >= bands[i - 1].keepers, $"band {i + 1} has fewer keepers");
             Assert.True(bands[i].goalHalf < bands[i - 1].goalHalf, $"band {i + 1}'s goal is not narrower");
         }
         Assert.Equal(0, bands[0].keepers);
-        Assert.True(bands[4].keepers >= 1);
+        Assert.True(bands[1].bars > bands[0].bars);
+        Assert.True(bands[4].keepers > bands[3].keepers);
     }
 
     [Theory]

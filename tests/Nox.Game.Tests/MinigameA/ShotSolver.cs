@@ -53,8 +53,10 @@ sealed class ShotSolver : IDisposable
         Vars.A_endLevel = _level + 1;
         Vars.A_ballSpeed = server * 20 + 400;
         Vars.IsPlaying = true;
-        // The night's clock must not run out over thousands of tries.
-        Vars.NOX_localTime = 0f;
+        // The night's clock must not run out over thousands of tries, and a proof in a fresh scene in between
+        // resets the shared statics: the values this scene needs are set again each time.
+        (Vars.NOX_maxTime, Vars.NOX_globalTime, Vars.NOX_localTime, Vars.tempoRimanente) = (1 << 30, 0, 0f, 1 << 30);
+        Vars.A_startLevel = Math.Min(Vars.A_startLevel, _level);
         // The physics steps fall in a pattern of three frames; start each try at the same place in it.
         while (_f.Host.Frames % 3 != 0) _f.Host.Step();
         menus.LevelLoadAnimation(_level.ToString(System.Globalization.CultureInfo.InvariantCulture));
