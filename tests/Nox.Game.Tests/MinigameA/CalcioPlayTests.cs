@@ -53,6 +53,12 @@ public class CalcioPlayTests
         // A fresh ball waits on the start point.
         Assert.NotNull(f.Ball);
         Assert.Equal(start, new Vector2(f.Ball!.transform.position.X, f.Ball.transform.position.Y));
+        // The recorded shot is timed from the level's start: back to the menu and in again, the score kept.
+        f.Host.Click("PauseButton");
+        f.Host.Click("PausaMenuButton");
+        f.WaitForFade();
+        f.Play();
+        Assert.Equal("Punti: -2500", f.Host.TextOf("punteggioCorrente"));
         Assert.True(f.ReplaySolution(48));
         Assert.Equal("Punti incubo: -2500\n\n Punti totali nottata: 0", f.Host.TextOf("punteggioFinale"));
     }
