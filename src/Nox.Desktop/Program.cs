@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Nox.Desktop.Backend;
 using Nox.Game.Content;
@@ -49,6 +50,7 @@ public static class Program
                 return ExitFailure;
             }
             setup.RequestFirstScene(scene);
+            using var stop = QuitOnTermination(setup);
             try
             {
                 if (options.Headless) return HeadlessRunner.Run(setup, options);
@@ -62,6 +64,23 @@ public static class Program
                 return ExitFailure;
             }
         }
+    }
+
+    /// <summary>
+    /// A termination request (logging out, a shutdown, kill's default signal) quits like closing the window, so the
+    /// store's last changes are written on the way out.
+    /// </summary>
+    static IDisposable? QuitOnTermination(GameSetup setup)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx =>
+            {
+                ctx.Cancel = true;
+                setup.Game.Application.Quit();
+            });
+        }
+        catch (PlatformNotSupportedException) { return null; }
     }
 
     /// <summary>A scripted run (a frame count) fails when a component faulted, so smoke runs catch faults.</summary>

@@ -95,6 +95,7 @@ public static class ServiceApp
     static void AddDatabase(WebApplicationBuilder builder, ServiceOptions options)
     {
         string? postgres = builder.Configuration.GetConnectionString(PostgresConnection);
+        builder.Services.AddSingleton(new WriteGate(serialize: string.IsNullOrWhiteSpace(postgres)));
         if (!string.IsNullOrWhiteSpace(postgres))
         {
             builder.Services.AddDbContextPool<NoxDb, PostgresNoxDb>(o => o.UseNpgsql(postgres));

@@ -87,4 +87,24 @@ public class ProgramTests
         }
         Assert.Equal(7, new Platform.Storage.KeyValueStore(nox.DataDir, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance).GetInt("BestScore"));
     }
+
+    [Fact]
+    public async Task A_termination_request_quits_like_closing_the_window_and_the_last_changes_are_saved()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var nox = new NoxProcess();
+        using var game = nox.Start(null, "--headless", "--scene", "platform-input",
+            "--input", "20:text:primo; 21:key:Return; 26:text:secondo; 27:key:Return");
+        var output = game.StandardOutput.ReadToEndAsync();
+        string log = Path.Combine(nox.DataDir, GameSetup.LogFileName);
+        for (int i = 0; i < 200 && !(File.Exists(log) && File.ReadAllText(log).Contains("NOX starting")); i++) Thread.Sleep(50);
+        Thread.Sleep(1000); // past frame 27 in real time, within a second of the first save
+        using (var term = System.Diagnostics.Process.Start("kill", new[] { "-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) })) term.WaitForExit();
+        Assert.True(game.WaitForExit(30_000), "the game did not quit on SIGTERM");
+        string printed = await output;
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode} {printed}");
+        Assert.Contains("headless run ended", File.ReadAllText(log));
+        var store = new Platform.Storage.KeyValueStore(nox.DataDir, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
+        Assert.Equal("primo|secondo", store.GetString(Game.Content.PlatformInputProbe.SubmittedKey));
+    }
 }

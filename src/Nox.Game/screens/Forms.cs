@@ -61,7 +61,8 @@ public static class Forms
     public static Toggle Toggle(SceneObject parent, string name, string caption, Vector2 position)
     {
         var row = UiFactory.Element(parent, name, Center, position, new Vector2(560, 56));
-        Label(row, "Etichetta", caption, 24, new Vector2(-120, 0), new Vector2(320, 50), Pale, TextAlign.MiddleLeft);
+        // Starts where the sliders' captions start, so the rows of a page line up.
+        Label(row, "Etichetta", caption, 24, new Vector2(-160, 0), new Vector2(280, 50), Pale, TextAlign.MiddleLeft);
         var box = UiFactory.Image(row, "Casella", Color.Hex("#2a2f66"), Center, new Vector2(160, 0), new Vector2(44, 44), 10);
         box.outlineColor = Outline;
         box.outlineWidth = 2;

@@ -19,7 +19,7 @@ public sealed class DeviceServices
 
     public DateTime Now => Clock.Now;
 
-    /// <summary>Opens an http or https address in the browser; anything else is refused and logged.</summary>
+    /// <summary>Opens an http or https address in the browser (anything else is refused and logged); false when it was not opened.</summary>
     public bool OpenUrl(string url)
     {
         if (!IsWebAddress(url, out var uri))
@@ -27,8 +27,7 @@ public sealed class DeviceServices
             _game.Debug.LogWarning($"refused to open '{url}': only http and https pages open");
             return false;
         }
-        UrlOpener.Open(uri);
-        return true;
+        return UrlOpener.Open(uri);
     }
 
     /// <summary>An absolute http or https address with a host; file:, javascript:, relative and other forms are not.</summary>

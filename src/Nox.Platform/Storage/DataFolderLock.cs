@@ -31,7 +31,7 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(directory);
-            var fs = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var fs = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             try
             {
                 fs.SetLength(0);
@@ -56,5 +56,9 @@ public sealed class DataFolderLock : IDisposable
     static bool IsHeldElsewhere(IOException ex) =>
         OperatingSystem.IsWindows() ? (ex.HResult & 0xFFFF) is 32 or 33 : ex.HResult == (OperatingSystem.IsLinux() ? 11 : 35);
 
-    public void Dispose() => _file?.Dispose();
+    public void Dispose()
+    {
+        try { _file?.Dispose(); }
+        catch (IOException) { } // the note inside could not be written (a full disk); the lock is let go all the same
+    }
 }

@@ -66,7 +66,18 @@ public sealed class KeyValueStore : IDisposable
     public string? FilePath => _path;
 
     /// <summary>What went wrong with the file this run (none, usually).</summary>
-    public StoreProblems Problems { get; private set; }
+    public StoreProblems Problems
+    {
+        get => _problems;
+        private set
+        {
+            if (value == _problems) return;
+            _problems = value;
+            Notice = ComposeNotice();
+        }
+    }
+
+    StoreProblems _problems;
 
     /// <summary>Where an unreadable file or entries were kept aside this run.</summary>
     public string? SetAsidePath { get; private set; }
@@ -207,23 +218,22 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
-    /// <summary>The player's notice, in Italian; empty when all is well.</summary>
-    public string Notice
+    /// <summary>What the player is told, in Italian (the main menu shows it); empty when all is well.</summary>
+    public string Notice { get; private set; } = "";
+
+    string ComposeNotice()
     {
-        get
-        {
-            var parts = new List<string>(3);
-            string aside = SetAsidePath == null ? "" : Path.GetFileName(SetAsidePath);
-            if ((Problems & StoreProblems.SetAside) != 0)
-                parts.Add(_setAsideWhole
-                    ? $"I progressi salvati erano danneggiati: il file è stato messo da parte come \"{aside}\" e si riparte da zero."
-                    : $"Una parte dei progressi salvati era danneggiata ed è stata messa da parte come \"{aside}\"; il resto è al sicuro.");
-            if ((Problems & StoreProblems.Unreadable) != 0)
-                parts.Add("Il file dei progressi non si può leggere: è lasciato intatto e i progressi di questa sessione non verranno salvati.");
-            if ((Problems & StoreProblems.CannotSave) != 0)
-                parts.Add("I progressi non si possono salvare (disco pieno o cartella non scrivibile): restano solo finché il gioco è aperto.");
-            return string.Join(" ", parts);
-        }
+        var parts = new List<string>(3);
+        string aside = SetAsidePath == null ? "" : Path.GetFileName(SetAsidePath);
+        if ((Problems & StoreProblems.SetAside) != 0)
+            parts.Add(_setAsideWhole
+                ? $"I progressi salvati erano danneggiati: il file è stato messo da parte come \"{aside}\" e si riparte da zero."
+                : $"Una parte dei progressi salvati era danneggiata ed è stata messa da parte come \"{aside}\"; il resto è al sicuro.");
+        if ((Problems & StoreProblems.Unreadable) != 0)
+            parts.Add("Il file dei progressi non si può leggere: è lasciato intatto e i progressi di questa sessione non verranno salvati.");
+        if ((Problems & StoreProblems.CannotSave) != 0)
+            parts.Add("I progressi non si possono salvare (disco pieno o cartella non scrivibile): restano solo finché il gioco è aperto.");
+        return string.Join(" ", parts);
     }
 
     void Load()
@@ -286,8 +296,8 @@ public sealed class KeyValueStore : IDisposable
             return;
         }
         SetAsidePath = aside;
-        Problems |= StoreProblems.SetAside;
         _setAsideWhole = !keptEntries;
+        Problems |= StoreProblems.SetAside;
         if (keptEntries) MarkDirty();
         _logger.LogWarning("store file {Path} did not fully read ({Why}); kept {Count} entries, the whole file is kept as {Aside}",
             path, why, _values.Count, aside);

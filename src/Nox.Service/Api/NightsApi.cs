@@ -37,7 +37,7 @@ public static class NightsApi
     /// </summary>
     public static Func<int, int> Draw(int random) => random == 0 ? Random.Shared.Next : new Random(random).Next;
 
-    static async Task<IResult> NewGame(HttpRequest request, NoxDb db, Tokens tokens, IOptions<ServiceOptions> options, TimeProvider clock, CancellationToken ct)
+    static async Task<IResult> NewGame(HttpRequest request, NoxDb db, Tokens tokens, WriteGate gate, IOptions<ServiceOptions> options, TimeProvider clock, CancellationToken ct)
     {
         var (doc, error) = await ApiResults.ReadObject(request, ct);
         if (doc is null) return ApiResults.Refuse(error!.Value);
@@ -55,23 +55,27 @@ public static class NightsApi
         for (int attempt = 0; attempt < Attempts; attempt++)
         {
             db.ChangeTracker.Clear();
-            var now = clock.GetUtcNow().UtcDateTime;
-            var player = await db.Players.FirstAsync(p => p.Id == caller.PlayerId, ct);
-            // The player's version guards against two new nights racing: only one of them can stay open.
-            player.Version++;
-            var open = await db.Nights.Where(n => n.PlayerId == caller.PlayerId && n.Status == NightStatus.InProgress).ToListAsync(ct);
-            foreach (var old in open) old.Replace(now);
-            var night = Night.Create(caller.PlayerId, difficulty, options.Value.Nightmares, Draw(random), now);
-            db.Nights.Add(night);
             try
             {
-                await db.SaveChangesAsync(ct);
+                var night = await gate.Run(db, async () =>
+                {
+                    var now = clock.GetUtcNow().UtcDateTime;
+                    // The player's row is locked and its version raised: of two new nights racing, one stays open.
+                    var player = await WriteGate.PlayerForUpdate(db, caller.PlayerId, ct);
+                    player.Version++;
+                    var open = await db.Nights.Where(n => n.PlayerId == caller.PlayerId && n.Status == NightStatus.InProgress).ToListAsync(ct);
+                    foreach (var old in open) old.Replace(now);
+                    var created = Night.Create(caller.PlayerId, difficulty, options.Value.Nightmares, Draw(random), now);
+                    db.Nights.Add(created);
+                    await db.SaveChangesAsync(ct);
+                    return created;
+                }, ct);
+                return ApiResults.Ok(new GameInfoAnswer(caller.UserName, night.TotalTime, Nightmares(night), night.Difficulty));
             }
             catch (DbUpdateConcurrencyException)
             {
-                continue;
+                // Another instance changed the player first: start again from what it wrote.
             }
-            return ApiResults.Ok(new GameInfoAnswer(caller.UserName, night.TotalTime, Nightmares(night), night.Difficulty));
         }
         return ApiResults.Refuse(ServiceError.Busy);
     }

@@ -10,7 +10,7 @@ public static class SavesApi
 {
     public static void Map(IEndpointRouteBuilder api) => api.MapPost("save_game/", SaveGame);
 
-    static async Task<IResult> SaveGame(HttpRequest request, NoxDb db, Tokens tokens, TimeProvider clock, ILoggerFactory logs, CancellationToken ct)
+    static async Task<IResult> SaveGame(HttpRequest request, NoxDb db, Tokens tokens, WriteGate gate, TimeProvider clock, ILoggerFactory logs, CancellationToken ct)
     {
         var (doc, error) = await ApiResults.ReadObject(request, ct);
         if (doc is null) return ApiResults.Refuse(error!.Value);
@@ -29,26 +29,27 @@ public static class SavesApi
         for (int attempt = 0; attempt < NightsApi.Attempts; attempt++)
         {
             db.ChangeTracker.Clear();
-            var night = await NightsApi.OpenNight(db, caller.PlayerId, ct);
-            if (night is null)
-                return ApiResults.Refuse(await db.Nights.AnyAsync(n => n.PlayerId == caller.PlayerId, ct) ? ServiceError.NightClosed : ServiceError.NoNight);
-            var (outcome, refusal) = night.Apply(save, clock.GetUtcNow().UtcDateTime);
-            if (refusal is { } r) return ApiResults.Refuse(r);
-            if (outcome != SaveOutcome.AlreadyCounted)
+            try
             {
-                try
+                var (night, outcome, refusal) = await gate.Run(db, async () =>
                 {
-                    await db.SaveChangesAsync(ct);
-                }
-                catch (DbUpdateConcurrencyException)
-                {
-                    continue; // another save changed the night first: apply this one over it
-                }
+                    var open = await WriteGate.OpenNightForUpdate(db, caller.PlayerId, ct);
+                    if (open is null)
+                        return (null, null, await db.Nights.AnyAsync(n => n.PlayerId == caller.PlayerId, ct) ? ServiceError.NightClosed : ServiceError.NoNight);
+                    var (done, refused) = open.Apply(save, clock.GetUtcNow().UtcDateTime);
+                    if (refused is null && done != SaveOutcome.AlreadyCounted) await db.SaveChangesAsync(ct);
+                    return ((Night?)open, done, refused);
+                }, ct);
+                if (refusal is { } r) return ApiResults.Refuse(r);
+                if (outcome is SaveOutcome.Won or SaveOutcome.Lost)
+                    logs.CreateLogger("Nox.Service.Nights").LogInformation("{User}'s night {Night} {Outcome} with {Score} points", caller.UserName, night!.Id, outcome, night.TotalScore);
+                string status = night!.Status switch { NightStatus.Won => "vinta", NightStatus.Lost => "persa", _ => "in_corso" };
+                return ApiResults.Ok(new SaveAnswer(true, outcome == SaveOutcome.AlreadyCounted, status, night.CurrentIndex, night.TotalScore, night.ElapsedTime));
             }
-            if (outcome is SaveOutcome.Won or SaveOutcome.Lost)
-                logs.CreateLogger("Nox.Service.Nights").LogInformation("{User}'s night {Night} {Outcome} with {Score} points", caller.UserName, night.Id, outcome, night.TotalScore);
-            string status = night.Status switch { NightStatus.Won => "vinta", NightStatus.Lost => "persa", _ => "in_corso" };
-            return ApiResults.Ok(new SaveAnswer(true, outcome == SaveOutcome.AlreadyCounted, status, night.CurrentIndex, night.TotalScore, night.ElapsedTime));
+            catch (DbUpdateConcurrencyException)
+            {
+                // Another instance changed the night first: apply this save over what it wrote.
+            }
         }
         return ApiResults.Refuse(ServiceError.Busy);
     }

@@ -48,7 +48,7 @@ public static class SignupPage
         return Html("Registrazione", body.ToString(), status);
     }
 
-    static async Task<IResult> Submit(HttpContext context, IAntiforgery antiforgery, NoxDb db, IPasswordHasher<Player> hasher,
+    static async Task<IResult> Submit(HttpContext context, IAntiforgery antiforgery, NoxDb db, WriteGate gate, IPasswordHasher<Player> hasher,
         TimeProvider clock, ILoggerFactory logs, CancellationToken ct)
     {
         IFormCollection form;
@@ -78,7 +78,7 @@ public static class SignupPage
         db.Players.Add(player);
         try
         {
-            await db.SaveChangesAsync(ct);
+            await gate.Run(db, () => db.SaveChangesAsync(ct), ct);
         }
         catch (DbUpdateException)
         {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.AspNetCore.WebUtilities;
@@ -13,11 +14,20 @@ public readonly record struct Caller(long PlayerId, string UserName);
 
 /// <summary>
 /// Login tokens: 256 random bits, given to the game once and kept only as their SHA-256 hash, so a copy of the
-/// database lets nobody in.
+/// database lets nobody in. A token found once is remembered for a few minutes (never past its expiry), which
+/// spares the database a look-up on each request; tokens are never withdrawn before they expire.
 /// </summary>
-public sealed class Tokens(IOptions<ServiceOptions> options, TimeProvider clock)
+public sealed class Tokens(IOptions<ServiceOptions> options, TimeProvider clock, WriteGate gate)
 {
     public const string Scheme = "Token ";
+
+    /// <summary>How long a token found in the database is remembered.</summary>
+    public static readonly TimeSpan Remembered = TimeSpan.FromMinutes(5);
+
+    /// <summary>Tokens remembered at most; past that the memory starts again empty.</summary>
+    public const int MaxRemembered = 100_000;
+
+    readonly ConcurrentDictionary<string, (Caller Caller, DateTime ExpiresAt, DateTime ForgetAt)> _known = new(StringComparer.Ordinal);
 
     public static byte[] Hash(string token) => SHA256.HashData(Encoding.UTF8.GetBytes(token));
 
@@ -26,7 +36,6 @@ public sealed class Tokens(IOptions<ServiceOptions> options, TimeProvider clock)
     {
         var now = clock.GetUtcNow().UtcDateTime;
         string token = Base64UrlTextEncoder.Encode(RandomNumberGenerator.GetBytes(32));
-        await db.Tokens.Where(t => t.PlayerId == playerId && t.ExpiresAt <= now).ExecuteDeleteAsync(ct);
         db.Tokens.Add(new LoginToken
         {
             Hash = Hash(token),
@@ -34,7 +43,11 @@ public sealed class Tokens(IOptions<ServiceOptions> options, TimeProvider clock)
             CreatedAt = now,
             ExpiresAt = now.AddDays(options.Value.TokenLifetimeDays),
         });
-        await db.SaveChangesAsync(ct);
+        await gate.Run(db, async () =>
+        {
+            await db.Tokens.Where(t => t.PlayerId == playerId && t.ExpiresAt <= now).ExecuteDeleteAsync(ct);
+            await db.SaveChangesAsync(ct);
+        }, ct);
         return token;
     }
 
@@ -45,11 +58,22 @@ public sealed class Tokens(IOptions<ServiceOptions> options, TimeProvider clock)
         string token = authorization[Scheme.Length..].Trim();
         if (token.Length == 0 || token.Length > 128) return null;
         byte[] hash = Hash(token);
+        string key = Convert.ToHexString(hash);
         var now = clock.GetUtcNow().UtcDateTime;
+        if (_known.TryGetValue(key, out var known))
+        {
+            if (now < known.ExpiresAt && now < known.ForgetAt) return known.Caller;
+            _known.TryRemove(key, out _);
+            if (now >= known.ExpiresAt) return null;
+        }
         var found = await db.Tokens.AsNoTracking()
             .Where(t => t.Hash == hash && t.ExpiresAt > now)
-            .Select(t => new { t.PlayerId, t.Player!.UserName })
+            .Select(t => new { t.PlayerId, t.Player!.UserName, t.ExpiresAt })
             .FirstOrDefaultAsync(ct);
-        return found is null ? null : new Caller(found.PlayerId, found.UserName);
+        if (found is null) return null;
+        var caller = new Caller(found.PlayerId, found.UserName);
+        if (_known.Count >= MaxRemembered) _known.Clear();
+        _known[key] = (caller, found.ExpiresAt, now + Remembered);
+        return caller;
     }
 }

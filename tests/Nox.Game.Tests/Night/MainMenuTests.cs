@@ -131,6 +131,27 @@ public class MainMenuTests
         finally { Directory.Delete(dir, true); }
     }
 
+    [Theory]
+    [InlineData("{\"BestScore\": {\"int\": 7}, \"Speed\": {\"float\": 1e39}}", "Una parte dei progressi salvati era danneggiata")]
+    [InlineData("{\"BestScore\": {\"int\": 7}, \"Best", "Una parte dei progressi salvati era danneggiata")]
+    [InlineData("garbage", "I progressi salvati erano danneggiati")]
+    public void The_main_menu_tells_the_player_when_saved_progress_was_set_aside(string prefs, string notice)
+    {
+        string dir = Directory.CreateTempSubdirectory("nox-notice-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "prefs.json"), prefs);
+            using var host = Menu(dataDir: dir);
+            host.Step();
+            Assert.Contains(notice, host.TextOf("AvvisoProgressi"));
+            Assert.Contains(".corrupt-", host.TextOf("AvvisoProgressi"));
+            using var clean = Menu();
+            clean.Step();
+            Assert.Equal("", clean.TextOf("AvvisoProgressi"));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     [Fact]
     public void The_chosen_difficulty_is_shown()
     {
@@ -157,5 +178,45 @@ public class MainMenuTests
         var client = Platform.Net.JsonHttpClient.For(host.Game);
         for (int i = 0; i < 20; i++) { client.WaitIdle(TimeSpan.FromSeconds(5)); host.Step(); }
         Assert.Equal(saves, svc.Received.Count(r => r.Path == "/api/save_game/"));
+    }
+
+    [Theory]
+    [InlineData("RegistratiButton", "https://nox.example/accounts/signup/")]
+    [InlineData("ClassificaButton", "https://nox.example/classifica/")]
+    public void With_no_browser_the_service_pages_show_their_address_to_open_by_hand(string button, string address)
+    {
+        using var host = Menu(settings: new Dictionary<string, string?> { ["Nox:ServiceBaseUrl"] = "https://nox.example/" });
+        host.Urls.HasBrowser = false;
+        host.Click(button);
+        Assert.NotNull(host.Find("PaginaNonApertaForm"));
+        Assert.Equal(address, host.TextOf("PaginaNonApertaForm/Pannello/Indirizzo"));
+        host.Click("PaginaNonApertaForm/Pannello/ChiudiButton");
+        Assert.Null(host.Find("PaginaNonApertaForm"));
+    }
+
+    [Fact]
+    public void Offline_the_menu_greets_the_player_by_the_name_typed_at_login()
+    {
+        using var host = Menu();
+        host.Click("AccediButton");
+        host.Click("UsernameInputFieldH");
+        host.Type("Lucia");
+        host.Click("AccediConfermaButton");
+        Assert.Equal("Bentornato, Lucia!", host.TextOf("StatoAccesso"));
+    }
+
+    [Theory]
+    [InlineData("LoginForm", "NomeEtichetta", "UsernameInputFieldH")]
+    [InlineData("LoginForm", "PasswordEtichetta", "PasswordInputFieldH")]
+    [InlineData("ImpostazioniPanel", "SchermoIntero/Etichetta", "VolumeGenerale/Etichetta")]
+    [InlineData("ImpostazioniPanel", "VolumeMusica/Etichetta", "VolumeGenerale/Etichetta")]
+    public void Captions_start_where_what_they_name_starts(string form, string caption, string field)
+    {
+        using var host = Menu();
+        host.Game.World.FindIncludingInactive(form)!.SetActive(true);
+        host.Step();
+        var a = host.Component<RectTransform>(form + "/Pannello/" + caption)!.ScreenRect;
+        var b = host.Component<RectTransform>(form + "/Pannello/" + field)!.ScreenRect;
+        Assert.Equal(b.xMin, a.xMin, 0.5f);
     }
 }

@@ -14,6 +14,10 @@ public sealed class NOXExtraMethods : Component
     /// <summary>Block run when a service page is asked for with no service configured.</summary>
     public const string OfflinePagesBlock = "ServizioOfflineFormACTIVE";
 
+    /// <summary>Block run when no browser could open a service page; the variable below holds its address.</summary>
+    public const string PageNotOpenedBlock = "PaginaNonApertaFormACTIVE";
+    public const string PageAddressVariable = "indirizzoPagina";
+
     public Flowchart? NOXFlowchart;
 
     /// <summary>Position of a nightmare letter in "ABCDEFGHIL"; -1 for anything else (J, K, "", "AB", "f").</summary>
@@ -43,7 +47,12 @@ public sealed class NOXExtraMethods : Component
             NOXFlowchart?.ExecuteBlock(OfflinePagesBlock);
             return;
         }
-        Device.OpenUrl(baseUrl + page);
+        string url = baseUrl + page;
+        if (Device.OpenUrl(url)) return;
+        // No browser to open it in: the flowchart shows the address so the player can open it by hand.
+        if (NOXFlowchart == null || !NOXFlowchart.HasBlock(PageNotOpenedBlock)) return;
+        if (NOXFlowchart.HasVariable(PageAddressVariable)) NOXFlowchart.SetStringVariable(PageAddressVariable, url);
+        NOXFlowchart.ExecuteBlock(PageNotOpenedBlock);
     }
 
     /// <summary>The configured service base URL ending in "/" (checked: https, or http to this machine), or null when the game plays offline.</summary>

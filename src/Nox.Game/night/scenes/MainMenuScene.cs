@@ -38,6 +38,13 @@ internal static class MainMenuScene
             "Nome utente o password non validi. Controlla e riprova.", flow, "ChiudiErroreLogin", "Riprova"));
         Truncated(Forms.MessageForm(canvas, "NoSessionErrorForm", "Nessuna nottata salvata",
             "Non c'è una nottata salvata da riprendere. Inizia una nuova nottata!", flow, "ChiudiNoSession"));
+        var page = Forms.Form(canvas, "PaginaNonApertaForm", "Pagina non aperta",
+            "Il browser non si è aperto. Apri a mano questo indirizzo:", new Vector2(720, 360), out _);
+        page.Find("Messaggio")!.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, 50);
+        page.Find("Messaggio")!.GetComponent<RectTransform>()!.sizeDelta = new Vector2(640, 70);
+        var address = ScreenKit.Label(page, "Indirizzo", "", 24, new Vector2(0, -25), new Vector2(640, 50), ScreenKit.Gold);
+        address.truncate = true;
+        ScreenKit.BlockButton(page, "ChiudiButton", "Ho capito", flow, "ChiudiPaginaNonAperta", new Vector2(0, -125), new Vector2(240, 60), ScreenKit.PrimaryColor);
         var serviceError = Forms.Form(canvas, "ServizioErroreForm", "Servizio non raggiungibile",
             "Il servizio di gioco non risponde. Controlla la connessione e riprova.", new Vector2(680, 350), out _);
         ScreenKit.BlockButton(serviceError, "RiprovaButton", "Riprova", flow, "RiprovaServizio", new Vector2(-130, -120), new Vector2(240, 60), ScreenKit.PrimaryColor);
@@ -79,6 +86,8 @@ internal static class MainMenuScene
         ScreenKit.Label(canvas, "StatoAccesso", "", 24, new Vector2(-330, -95), new Vector2(560, 40)).truncate = true;
         ScreenKit.Label(canvas, "NottataInfo", "", 22, new Vector2(-330, -135), new Vector2(560, 40), ScreenKit.Gold);
         ScreenKit.Label(canvas, "ModoGioco", "", 19, new Vector2(-330, -300), new Vector2(560, 34), ScreenKit.Muted);
+        ScreenKit.Label(canvas, "AvvisoProgressi", "", 19, new Vector2(-330, -218), new Vector2(560, 110), ScreenKit.Gold)
+            .gameObject.AddComponent<Platform.Storage.StoreNoticeText>();
     }
 
     static void BuildMenu(SceneObject canvas, Flowchart flow, NOXExtraMethods extra)
@@ -114,10 +123,10 @@ internal static class MainMenuScene
     static void BuildLoginForm(SceneObject canvas, Flowchart flow, NOXPlayGame play)
     {
         var panel = Forms.Form(canvas, "LoginForm", "Accedi", "", new Vector2(600, 470), out var form);
-        ScreenKit.Label(panel, "NomeEtichetta", "Nome utente", 22, new Vector2(-150, 128), new Vector2(220, 36), ScreenKit.Muted, TextAlign.MiddleLeft);
+        ScreenKit.Label(panel, "NomeEtichetta", "Nome utente", 22, new Vector2(-120, 128), new Vector2(220, 36), ScreenKit.Muted, TextAlign.MiddleLeft);
         var user = UiFactory.InputField(panel, "UsernameInputFieldH", "il tuo nome", new Vector2(0.5f, 0.5f), new Vector2(0, 88), new Vector2(460, 54));
         user.characterLimit = 40;
-        ScreenKit.Label(panel, "PasswordEtichetta", "Password", 22, new Vector2(-150, 30), new Vector2(220, 36), ScreenKit.Muted, TextAlign.MiddleLeft);
+        ScreenKit.Label(panel, "PasswordEtichetta", "Password", 22, new Vector2(-120, 30), new Vector2(220, 36), ScreenKit.Muted, TextAlign.MiddleLeft);
         var password = UiFactory.InputField(panel, "PasswordInputFieldH", "••••••", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(460, 54), password: true);
         password.characterLimit = 64;
         ScreenKit.Label(panel, "NotaAccesso", "", 19, new Vector2(0, -78), new Vector2(520, 56), ScreenKit.Muted);
