@@ -19,7 +19,7 @@ public sealed class BorsettaPilot : BenchPilot
         var creator = manager?.GetComponent<CreateNewSquare>();
         if (ui == null || creator == null) return;
         _highest = Math.Max(_highest, Vars.stackHeight);
-        if (Find("MainMenuUI") != null) { ui.Play(); return; }
+        if (Find("MenuPage") != null) { ui.Play(); return; }
         if (Find("GameOverUI") != null || Find("GameWinUI") != null) { _games++; ui.Replay(); return; }
         var bag = creator.current;
         if (bag == null || bag.GetComponent<DropTheSquare>() is not { enabled: true }) return;

@@ -83,7 +83,7 @@ public class BorsettaNightTests
         f.StartGame();
         f.Host.RunSeconds(3f);
         f.Host.Click("PauseButton");
-        f.Host.Click("PauseMenuButton");
+        f.Host.Click("PausaMenuButton");
         f.Host.Click("EsciButton");
         f.Host.Step();
         Assert.Equal(NightContract.LeftScene, f.Host.SceneName);

@@ -12,7 +12,7 @@ public class BorsettaPlayTests
     public void A_passed_game_from_the_menu_shows_the_result_and_hands_points_and_time_to_the_night()
     {
         using var f = new BorsettaFixture(difficulty: 1, server: 3, position: 2, globalScore: 1200, localScore: 0);
-        Assert.True(f.Active("MainMenuUI"));
+        Assert.True(f.Active("MenuPage"));
         Assert.False(f.Active("Piattaforma"));
         Assert.Equal(Nox.Platform.Device.ScreenOrientation.Portrait, f.Host.Game.Screen.orientation);
         Assert.Equal((720, 1280), (f.Host.Game.Screen.width, f.Host.Game.Screen.height));
@@ -37,7 +37,7 @@ public class BorsettaPlayTests
         Assert.True(f.Active("GameWinUI"));
         Assert.False(f.Active("GameUI"));
         Assert.False(Vars.IsPlaying);
-        Assert.Equal("Hai impilato\n3 borsette su 3\n\nHai totalizzato\n1800 punti\n\nPunti della nottata\n3000", f.Host.TextOf("GameWinUI/Riquadro/Risultato"));
+        Assert.Equal("Hai impilato\n3 borsette su 3\n\nHai totalizzato\n1800 punti\n\nPunti della nottata\n3000", f.Host.TextOf("GameWinUI/Risultato"));
         Assert.Equal(1800, f.Flow.GetIntegerVariable("NOX_localScore"));
         Assert.Equal((int)Vars.NOX_localTime, f.Flow.GetIntegerVariable("NOX_localTime"));
         Assert.True(Vars.NOX_localTime > 1f);
@@ -58,7 +58,7 @@ public class BorsettaPlayTests
         f.DropBeside();
         f.WaitResult();
         Assert.True(f.Active("GameOverUI"));
-        Assert.Equal("Hai impilato solo\n1 su 3 borsette\n\nAvevi totalizzato\n600 punti", f.Host.TextOf("GameOverUI/Riquadro/Punteggio"));
+        Assert.Equal("Hai impilato solo\n1 su 3 borsette\n\nAvevi totalizzato\n600 punti", f.Host.TextOf("GameOverUI/Punteggio"));
         Assert.Equal(77, f.Flow.GetIntegerVariable("NOX_localScore"));
         Assert.Equal(0, Vars.NOX_localScore);
         Assert.Equal((int)Vars.NOX_localTime, f.Flow.GetIntegerVariable("NOX_localTime"));
@@ -81,9 +81,9 @@ public class BorsettaPlayTests
 
         f.Host.Click("PauseButton");
         Assert.Equal(0f, f.Host.Game.Time.timeScale);
-        f.Host.Click("PauseMenuButton");
+        f.Host.Click("PausaMenuButton");
         f.Host.Step();
-        Assert.True(f.Active("MainMenuUI"));
+        Assert.True(f.Active("MenuPage"));
         Assert.False(f.Active("GameplayUI"));
         Assert.False(f.Active("Piattaforma"));
         Assert.Empty(f.Host.Game.World.FindAllWithTag("Square"));
@@ -108,7 +108,7 @@ public class BorsettaPlayTests
         Assert.True(f.Active("GameWinUI"));
         Assert.Equal(0, Vars.stackHeight);
         Assert.Equal(0, f.Flow.GetIntegerVariable("NOX_localScore"));
-        Assert.StartsWith("Hai impilato\n0 borsette su 0\n\nHai totalizzato\n0 punti", f.Host.TextOf("GameWinUI/Riquadro/Risultato"));
+        Assert.StartsWith("Hai impilato\n0 borsette su 0\n\nHai totalizzato\n0 punti", f.Host.TextOf("GameWinUI/Risultato"));
     }
 
     [Fact]
@@ -154,7 +154,7 @@ public class BorsettaPlayTests
         f.Flow.SetIntegerVariable("NOX_localTime", -1);
         f.Ui.GameOver();
         f.Host.Click("PauseButton");
-        f.Host.Click("PauseMenuButton");
+        f.Host.Click("PausaMenuButton");
         f.Host.RunSeconds(1.5f);
         Assert.Equal(-1, f.Flow.GetIntegerVariable("NOX_localTime"));
         f.StartGame();
@@ -188,12 +188,12 @@ public class BorsettaPlayTests
         f.StartGame();
         f.WaitSwinging();
         f.Host.Key(Nox.Platform.Input.KeyCode.Escape);
-        Assert.True(f.Active("PauseMenuUI"));
+        Assert.True(f.Active("PausePanel"));
         Assert.Equal(0f, f.Host.Game.Time.timeScale);
         f.Host.Key(Nox.Platform.Input.KeyCode.Space);
         Assert.NotNull(f.Current.GetComponent<SquareMovement>());
         f.Host.Key(Nox.Platform.Input.KeyCode.Escape);
-        Assert.False(f.Active("PauseMenuUI"));
+        Assert.False(f.Active("PausePanel"));
         Assert.Equal((1f, true), (f.Host.Game.Time.timeScale, Vars.IsPlaying));
         f.Host.Key(Nox.Platform.Input.KeyCode.Space);
         Assert.Null(f.Current.GetComponent<SquareMovement>());
@@ -298,7 +298,7 @@ public class BorsettaPlayTests
     public void The_title_swells_and_shrinks_once_a_second()
     {
         using var f = new BorsettaFixture();
-        var title = f.Host.Find("Titolo")!.transform;
+        var title = f.Host.Find("MenuPage/Title")!.transform;
         f.Host.RunSeconds(1f);
         Assert.InRange(title.localScale.X, 1.045f, 1.051f);
         f.Host.RunSeconds(1f);

@@ -79,16 +79,18 @@ public sealed class BorsettaScene : IContentModule
         var platform = Stage(w);
         var soundRoot = Sounds(w, game.GetService(_ => new BorsettaSounds()));
         var canvas = UiFactory.Canvas(game);
-        var (menu, instructions, playBtn, soundBtn) = MenuPage(canvas, flowchart);
+        var (menu, soundBtn) = Menu(canvas, flowchart);
         var (gameplay, gameUi, target, pauseBtn, hint, measureRt, heightText, slide) = PlayPage(canvas);
-        var (pause, resumeBtn, pauseMenuBtn, over, overScore, retryBtn, overMenuBtn, win) = Panels(gameplay, flowchart);
+        var pause = PausePanel.Build(gameplay, Look, pauseBtn.gameObject);
+        var (over, overScore, retryBtn, overMenuBtn, win) = Results(gameplay, flowchart);
+        pause.results.AddRange([over, win]);
         gameplay.SetActive(false);
 
         // ---- managers ----
         var varsObj = w.Create("Vars");
         var vars = varsObj.AddComponent<Vars>();
         vars.NOXFlowchart = flowchart;
-        vars.testoIstruzioni = instructions;
+        vars.testoIstruzioni = menu.Instructions;
         varsObj.AddComponent<NOX_Playtime>();
         varsObj.AddComponent<MainMenuUpdate>();
 
@@ -102,16 +104,12 @@ public sealed class BorsettaScene : IContentModule
         var creator = gm.AddComponent<CreateNewSquare>();
         creator.enabled = false;
         gm.AddComponent<NightmaresRoutines>();
-        ui.mainMenuUI = menu;
+        ui.mainMenuUI = menu.Root;
         ui.gameplayUI = gameplay;
         ui.gameUI = gameUi;
         ui.pauseButton = pauseBtn.gameObject;
-        ui.pauseMenuUI = pause;
-        var pauseControl = gameplay.AddComponent<PausePanel>();
-        pauseControl.panel = pause;
-        pauseControl.pauseButton = pauseBtn.gameObject;
-        pauseControl.results.AddRange([over, win]);
-        ui.pausePanel = pauseControl;
+        ui.pauseMenuUI = pause.panel;
+        ui.pausePanel = pause;
         ui.gameOverUI = over;
         ui.gameWinUI = win;
         ui.score = overScore;
@@ -128,11 +126,13 @@ public sealed class BorsettaScene : IContentModule
         dropHint.ui = ui;
 
         // ---- wiring ----
-        playBtn.Bind(ui, nameof(UserInterface.Play));
+        menu.Play.Bind(ui, nameof(UserInterface.Play));
         soundBtn.Bind(ui, nameof(UserInterface.SoundOnOff));
         pauseBtn.Bind(ui, nameof(UserInterface.ShowPauseMenu));
-        resumeBtn.Bind(ui, nameof(UserInterface.HidePauseMenu));
-        pauseMenuBtn.Bind(ui, nameof(UserInterface.ExitToMainMenu));
+        // Resuming goes through the controller, which gives the run back and clicks.
+        pause.resumeButton!.onClick.RemoveAllListeners();
+        pause.resumeButton.Bind(ui, nameof(UserInterface.HidePauseMenu));
+        pause.menuButton!.Bind(ui, nameof(UserInterface.ExitToMainMenu));
         retryBtn.Bind(ui, nameof(UserInterface.Replay));
         overMenuBtn.Bind(ui, nameof(UserInterface.ExitToMainMenu));
     }
@@ -214,30 +214,24 @@ public sealed class BorsettaScene : IContentModule
         return soundRoot;
     }
 
-    static (SceneObject page, Text instructions, Button play, Button sound) MenuPage(SceneObject canvas, Flowchart flowchart)
+    /// <summary>The kit's menu page, tall for the portrait screen, with the little pile of handbags and the sound switch.</summary>
+    static (MenuPage menu, Button sound) Menu(SceneObject canvas, Flowchart flowchart)
     {
-        var menu = ScreenKit.Page(canvas, "MainMenuUI");
-        var title = UiFactory.Label(menu, "Titolo", "BORSETTA", 104, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(700, 140));
-        title.color = Gold;
-        title.shadowColor = Color.Hex("#000000aa");
-        title.gameObject.AddComponent<TittleAnimation>();
-        UiFactory.Label(menu, "Sottotitolo", "Incubo D · la pila di borsette", 32, new Vector2(0.5f, 1f), new Vector2(0, -262), new Vector2(700, 44)).color = Soft;
-        var pile = UiFactory.Element(menu, "Pila", new Vector2(0.5f, 1f), new Vector2(0, -470), new Vector2(300, 330));
-        foreach (var (index, x, y) in new[] { (2, 0f, -110f), (4, 14f, 0f), (0, -10f, 110f) })
+        var menu = MenuPage.Build(canvas, flowchart, Look, "BORSETTA", "Incubo D · la pila di borsette", Instructions, new Vector2(660, 1080), 0.35f);
+        menu.Title.gameObject.AddComponent<TittleAnimation>();
+        var pile = UiFactory.Element(menu.Root, "Pila", ScreenKit.Center, new Vector2(0, 195), new Vector2(260, 290));
+        foreach (var (index, x, y) in new[] { (2, 0f, -95f), (4, 12f, 0f), (0, -9f, 95f) })
         {
-            var img = UiFactory.Image(pile, "Borsetta" + index, Color.white, new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(220, 112));
+            var img = UiFactory.Image(pile, "Borsetta" + index, Color.white, ScreenKit.Center, new Vector2(x, y), new Vector2(190, 97));
             img.sprite = BorsettaArt.Handbag(BorsettaArt.Designs[index]);
             img.raycastTarget = false;
         }
-        var instructions = UiFactory.Label(menu, "Istruzioni", Instructions, 28, new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(640, 210));
-        instructions.color = Soft;
-        var menuTempo = UiFactory.Label(menu, "Tempo", "", 28, new Vector2(0.5f, 0.5f), new Vector2(0, -210), new Vector2(640, 80));
-        menuTempo.color = Rose;
-        var playBtn = UiFactory.Button(menu, "GiocaButton", "Gioca", new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(420, 116), Go, 48);
-        var soundBtn = UiFactory.Button(menu, "SuonoButton", "Suono: sì", new Vector2(0.5f, 0f), new Vector2(-140, 150), new Vector2(260, 84), fontSize: 30);
-        var exitBtn = UiFactory.Button(menu, "EsciButton", "Esci", new Vector2(0.5f, 0f), new Vector2(140, 150), new Vector2(260, 84), fontSize: 30);
-        exitBtn.BindBlock(flowchart, NightContract.ExitBlock);
-        return (menu, instructions, playBtn, soundBtn);
+        menu.Instructions.rectTransform.Place(ScreenKit.Center, new Vector2(0, -70), new Vector2(580, 200));
+        menu.Instructions.fontSize = 28;
+        menu.Countdown.rectTransform.Place(ScreenKit.Center, new Vector2(0, -230), new Vector2(580, 80));
+        menu.Countdown.fontSize = 28;
+        var sound = ScreenKit.Button(menu.Root, "SuonoButton", "Suono: sì", new Vector2(-110, -58), new Vector2(190, 64), Look.Button, 26f, ScreenKit.TopRight);
+        return (menu, sound);
     }
 
     static (SceneObject page, SceneObject gameUi, Text target, Button pause, Text hint, RectTransform measure, Text height,
@@ -285,40 +279,17 @@ public sealed class BorsettaScene : IContentModule
         return (gameplay, gameUi, target, pauseBtn, hint, measureRt, heightText, slide);
     }
 
-    /// <summary>The pause, failed and passed panels over the play page; the passed panel's second text carries the result.</summary>
-    static (SceneObject pause, Button resume, Button pauseMenu, SceneObject over, Text overScore, Button retry, Button overMenu,
-        SceneObject win) Panels(SceneObject gameplay, Flowchart flowchart)
+    /// <summary>The failed and passed panels over the play page; the passed panel's second text carries the result.</summary>
+    static (SceneObject over, Text overScore, Button retry, Button overMenu, SceneObject win) Results(SceneObject gameplay, Flowchart flowchart)
     {
-        // Pause panel
-        var pause = ScreenKit.Page(gameplay, "PauseMenuUI");
-        ScreenKit.Dim(pause, 0.62f, blocks: true, tint: DimTint);
-        var pauseCard = CardAt(pause, "Riquadro", new Vector2(600, 480));
-        UiFactory.Label(pauseCard, "Titolo", "Pausa", 72, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(560, 100)).color = Gold;
-        var resumeBtn = UiFactory.Button(pauseCard, "RiprendiButton", "Riprendi", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(380, 96), Go, 36);
-        var pauseMenuBtn = UiFactory.Button(pauseCard, "PauseMenuButton", "Menu", new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(380, 96), fontSize: 36);
+        var over = ResultPanel.Lose(gameplay, Look, "Borsetta caduta!", "GameOverUI", new Vector2(640, 720), "Titolo");
+        var overScore = over.Line("Punteggio", 36, height: 330);
+        var buttons = over.Buttons(("RiprovaButton", "Riprova"), ("MenuButton", "Menu"));
 
-        // Failed panel
-        var over = ScreenKit.Page(gameplay, "GameOverUI");
-        ScreenKit.Dim(over, 0.62f, blocks: true, tint: DimTint);
-        var overCard = CardAt(over, "Riquadro", new Vector2(640, 720));
-        UiFactory.Label(overCard, "Titolo", "Borsetta caduta!", 60, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(600, 90)).color = Rose;
-        var overScore = UiFactory.Label(overCard, "Punteggio", "", 36, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(580, 330));
-        overScore.color = Soft;
-        var retryBtn = UiFactory.Button(overCard, "RiprovaButton", "Riprova", new Vector2(0.5f, 0f), new Vector2(-145, 90), new Vector2(270, 96), Go, 36);
-        var overMenuBtn = UiFactory.Button(overCard, "MenuButton", "Menu", new Vector2(0.5f, 0f), new Vector2(145, 90), new Vector2(270, 96), fontSize: 36);
-
-        // Passed panel: its second text carries the result.
-        var win = ScreenKit.Page(gameplay, "GameWinUI");
-        ScreenKit.Dim(win, 0.62f, blocks: true, tint: DimTint);
-        var winCard = CardAt(win, "Riquadro", new Vector2(640, 820));
-        UiFactory.Label(winCard, "Titolo", "Incubo superato!", 60, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(600, 90)).color = Color.Hex("#06d6a0");
-        UiFactory.Label(winCard, "Risultato", "", 36, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(580, 460)).color = Soft;
-        var goOnBtn = UiFactory.Button(winCard, "ContinuaButton", "Continua", new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(400, 100), Go, 40);
-        goOnBtn.BindBlock(flowchart, NightContract.WinBlock);
-        pause.SetActive(false);
-        over.SetActive(false);
-        win.SetActive(false);
-        return (pause, resumeBtn, pauseMenuBtn, over, overScore, retryBtn, overMenuBtn, win);
+        var win = ResultPanel.Win(gameplay, Look, name: "GameWinUI", size: new Vector2(640, 820), titleName: "Titolo");
+        win.Line("Risultato", 36, height: 460);
+        win.ContinueInto(win.Buttons(("ContinuaButton", "Continua"))[0], flowchart);
+        return (over.Root, overScore, buttons[0], buttons[1], win.Root);
     }
 
     /// <summary>The goal chime under "Sound", so the sound switch silences it too.</summary>
@@ -331,14 +302,20 @@ public sealed class BorsettaScene : IContentModule
         return source;
     }
 
-    /// <summary>The tint of the shades under the panels, which also keep taps off what lies beneath.</summary>
-    static readonly Color DimTint = new(0.03f, 0.02f, 0.08f, 1f);
-
-    static SceneObject CardAt(SceneObject panel, string name, Vector2 size)
+    /// <summary>The handbag stack's screens: violet cards, gold titles, teal main buttons.</summary>
+    public static readonly ScreenLook Look = new()
     {
-        var img = UiFactory.Image(panel, name, Card, new Vector2(0.5f, 0.5f), new Vector2(0, 40), size, 28f);
-        img.outlineColor = Color.Hex("#c9b8ff66");
-        img.outlineWidth = 2f;
-        return img.gameObject;
-    }
+        Title = Gold,
+        Text = Soft,
+        Muted = Soft,
+        Accent = Go,
+        Continue = Go,
+        Lose = Rose,
+        Card = Card,
+        Outline = Color.Hex("#c9b8ff66"),
+        DimTint = new Color(0.03f, 0.02f, 0.08f, 1f),
+        DimAlpha = 0.62f,
+        Countdown = Rose,
+        CardRadius = 28f,
+    };
 }
