@@ -105,9 +105,3 @@ public sealed class GameSetup : IDisposable
         _lock.Dispose();
     }
 }
-
-/// <summary>Another running copy of the game holds the data directory.</summary>
-public sealed class DataFolderInUseException : IOException
-{
-    public DataFolderInUseException(string message) : base(message) { }
-}
