@@ -95,5 +95,3 @@ public sealed class SceneManager
         catch (Exception ex) { _game.ReportException(null, ex); }
     }
 }
-
-public sealed record SceneEntry(string Name, string Path, Action<Game> Build, string Description);
