@@ -169,8 +169,11 @@ internal sealed class ContactTracker
 
     void FullKinematicContacts()
     {
-        foreach (var link in _physics.BodyLinks)
+        // Indexed: a foreach over the read-only list would box its enumerator every step.
+        var links = _physics.BodyLinks;
+        for (int i = 0; i < links.Count; i++)
         {
+            var link = links[i];
             var rb = link.Rb!;
             if (!rb.useFullKinematicContacts || rb.bodyType != RigidbodyType2D.Kinematic || !link.Body.Enabled) continue;
             foreach (var cl in link.Colliders)
