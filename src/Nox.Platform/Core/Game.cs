@@ -166,6 +166,13 @@ public sealed class Game : IDisposable
         catch (Exception ex) { ReportException(c, ex); }
     }
 
+    /// <summary>As above with the hook's argument passed in, so a static hook needs no closure.</summary>
+    internal void SafeCall<T>(Component c, T state, Action<Component, T> hook)
+    {
+        try { hook(c, state); }
+        catch (Exception ex) { ReportException(c, ex); }
+    }
+
     internal void SafeInvoke(Component c, Action action)
     {
         try { action(); }

@@ -89,6 +89,7 @@ public sealed class SceneManager
             _game.ReportException(null, new InvalidOperationException($"scene '{entry.Path}' failed to build", ex));
         }
         finally { _game.Screen.EndSceneBuild(); }
+        SceneWarmup.Warm(_game.World);
         LoadCount++;
         _game.Debug.Log($"scene '{entry.Path}' loaded");
         try { SceneLoaded?.Invoke(entry.Name); }
