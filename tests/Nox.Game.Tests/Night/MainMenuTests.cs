@@ -100,6 +100,7 @@ public class MainMenuTests
         host.Step();
 
         host.Click("AllenamentoButton");
+        Assert.Equal("La nottata in corso resta com'era: la riprendi dal menu.", host.TextOf("AvvisoAllenamento"));
         host.Click("AllenamentoC");
         Until(host, () => host.SceneName == NightScenes.NextNightmare, "the practice nightmare");
         host.Step();
