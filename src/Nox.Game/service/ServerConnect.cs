@@ -279,6 +279,8 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
             f.SetStringVariable(NightState.UserToken, token);
             // The menu greets the player by the account's name until a night answer gives the service's own.
             f.SetStringVariable(NightState.PlayerName, AnswerContract.Bounded(user, AnswerContract.MaxPlayerName));
+            // A night held in this run may be another account's; "Riprendi la nottata" gets this one's from the service.
+            if (f.HasVariable(NightState.NightInProgress)) f.SetBooleanVariable(NightState.NightInProgress, false);
             f.ExecuteBlock(LoginDoneBlock);
         }
         else

@@ -128,6 +128,7 @@ public class OnlineNightTests
         using var svc = new TestService();
         svc.Answer("/api/get_version/", "{\"version\":1.0}");
         svc.Answer("/api/login/", "{\"token\":\"tok-1\"}");
+        svc.Answer("/api/new_game/", "{\"nightmares\":[{\"code\":\"B\"},{\"code\":\"C\"}],\"total_time\":500,\"player_name\":\"mario\"}");
         using var host = Host(svc.BaseUrl);
         host.LoadScene(NightScenes.Boot);
         Until(host, () => host.SceneName == NightScenes.MainMenu, "main menu after the version check");
@@ -139,8 +140,13 @@ public class OnlineNightTests
         host.Step();
         Assert.Equal("Bentornato, mario!", host.TextOf("StatoAccesso"));
         Assert.Equal("Cambia utente", host.TextOf("AccediButton"));
+        host.Click("NuovaNottataButton");
+        Until(host, () => host.SceneName == NightScenes.FirstIntro, "mario's night");
+        host.LoadScene(NightScenes.MainMenu);
+        host.Step();
+        Assert.Equal("Nottata in corso: incubo 1 di 2", host.TextOf("NottataInfo"));
 
-        // Another account: the greeting follows it.
+        // Another account: the greeting follows it, and mario's night is not shown as this one's.
         host.Click("AccediButton");
         host.Find("UsernameInputFieldH")!.GetComponent<Nox.Platform.UI.InputField>()!.text = "lucia";
         host.Click("PasswordInputFieldH");
@@ -149,6 +155,7 @@ public class OnlineNightTests
         Until(host, () => svc.Received.Count(r => r.Path == "/api/login/") == 2 && host.Find("LoginForm") == null, "second login");
         host.Step();
         Assert.Equal("Bentornato, lucia!", host.TextOf("StatoAccesso"));
+        Assert.Equal("", host.TextOf("NottataInfo"));
     }
 
     [Theory]
