@@ -43,7 +43,7 @@ public sealed class Tokens(IOptions<ServiceOptions> options, TimeProvider clock,
             CreatedAt = now,
             ExpiresAt = now.AddDays(options.Value.TokenLifetimeDays),
         });
-        await gate.Run(db, async () =>
+        await gate.Write(async () =>
         {
             await db.Tokens.Where(t => t.PlayerId == playerId && t.ExpiresAt <= now).ExecuteDeleteAsync(ct);
             await db.SaveChangesAsync(ct);
