@@ -55,23 +55,15 @@ public sealed class GestoreNotte : Component
             f.SetStringVariable(NightState.UserToken, Nox.Platform.Hosting.NoxSettings.From(Game.Configuration).OfflineToken);
         }
         if (!OfflineNight.TryLoad(Game, out var night)) return;
-        f.SetIntegerVariable(NightState.Difficulty, night.Difficulty);
-        f.SetIntegerVariable(NightState.OrchestratorStatus, 0);
+        WriteNight(f, night.Difficulty, night.Sequence, night.MaxTime, practice: false);
         f.SetStringVariable(NightState.GamePlaying, "");
-        f.SetStringVariable(NightState.NightmareSequence, night.Sequence);
         f.SetIntegerVariable(NightState.TotalNightmares, night.Sequence.Length - 1);
         f.SetIntegerVariable(NightState.NightmarePosition, night.Position);
         f.SetIntegerVariable(NightState.NightmareLevel, night.Level);
-        f.SetIntegerVariable(NightState.MaxTime, night.MaxTime);
         f.SetIntegerVariable(NightState.GlobalScore, night.GlobalScore);
         f.SetIntegerVariable(NightState.LocalScore, night.LocalScore);
         f.SetIntegerVariable(NightState.GlobalTime, night.GlobalTime);
         f.SetIntegerVariable(NightState.LocalTime, night.LocalTime);
-        f.SetIntegerVariable(NightState.ServerDifficulty, 0);
-        f.SetIntegerVariable(NightState.SaveState, 1);
-        f.SetStringVariable(NightState.Instructions, "");
-        f.SetBooleanVariable(NightState.Practice, false);
-        Vars.training = 0;
         // The intro was seen when the night began: resuming goes straight to the next nightmare.
         f.SetBooleanVariable(NightState.BootIntroDone, true);
         f.SetBooleanVariable(NightState.GameIntroDone, true);
