@@ -16,6 +16,12 @@ public sealed class DesktopOptions
     public bool Fullscreen { get; set; }
     public bool Bench { get; set; }
     public List<string> BenchScenes { get; } = new();
+    /// <summary>Measure in a real window, each scene drawn by the game and by bare Raylib.</summary>
+    public bool BenchWindow { get; set; }
+    /// <summary>One run of the window benchmark (a process the benchmark starts): what is measured and how it is drawn.</summary>
+    public (string Name, string Mode)? BenchWindowRun { get; set; }
+    /// <summary>Real play to drive with the benchmark's scripted player (a name from the benchmark's list).</summary>
+    public string? Play { get; set; }
     public bool Help { get; set; }
 
     /// <summary>Scripted input fed at given frames (empty when none was given).</summary>
@@ -38,7 +44,9 @@ public static class CommandLine
         ("--data-dir DIR", "keep saves, settings and the log in DIR"),
         ("--fullscreen", "start in borderless fullscreen (F11 or Alt+Enter toggles it)"),
         ("--bench", "measure frame time and memory per frame of every scene, one line per scene"),
-        ("--bench-scenes A,B", "measure only these scenes (implies --bench)"),
+        ("--bench-scenes A,B", "measure only these scenes or real play (B-play, H-level1, ...; implies --bench)"),
+        ("--bench-window", "measure drawing in a real window: fps, ms per frame, peak memory, beside bare Raylib"),
+        ("--play NAME", "play the scene's real play with the benchmark's scripted player (B-play, H-level1, ...)"),
         ("--input SCRIPT", "feed scripted input, e.g. \"30:tap:640,400; 60:drag:100,500,600,500,20; 90:key:Space\" (frame:action:args, top-left pixels)"),
         ("--Nox:KEY=VALUE", "change a setting for this run, e.g. --Nox:ServiceBaseUrl=https://example.org"),
         ("--help", "show this help"),
@@ -88,6 +96,19 @@ public static class CommandLine
                 case "--bench":
                     options.Bench = true;
                     break;
+                case "--bench-window":
+                    options.BenchWindow = true;
+                    options.Bench = true;
+                    break;
+                case "--bench-window-run":
+                    if (i + 2 >= args.Count) { error = "--bench-window-run needs a name and a drawing mode"; return false; }
+                    options.BenchWindowRun = (args[i + 1], args[i + 2]);
+                    i += 2;
+                    break;
+                case "--play":
+                    options.Play = Value();
+                    if (string.IsNullOrWhiteSpace(options.Play)) { error = "--play needs the name of a real play (B-play, H-level1, ...)"; return false; }
+                    break;
                 case "--scene":
                     options.Scene = Value();
                     if (string.IsNullOrWhiteSpace(options.Scene)) { error = "--scene needs a scene name"; return false; }
@@ -126,7 +147,7 @@ public static class CommandLine
                     error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
                     return false;
             }
-            if (inline != null && name is "--help" or "-h" or "-?" or "--headless" or "--fullscreen" or "--bench")
+            if (inline != null && name is "--help" or "-h" or "-?" or "--headless" or "--fullscreen" or "--bench" or "--bench-window")
             {
                 error = $"option '{name}' takes no value";
                 return false;

@@ -26,6 +26,7 @@ public static class HeadlessRunner
                 if (options.Frames is int n && frames >= n) break;
                 options.Input.Feed(frames, game.Input, game.Screen.height);
                 game.Frame(FrameTime);
+                if (frames == 0 && options.Play != null) Game.Bench.BenchCases.Find(options.Play)?.Attach(game);
                 game.Audio.Drain(static _ => { });
                 frames++;
                 if (options.Frames == null)

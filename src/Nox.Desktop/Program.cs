@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Nox.Desktop.Backend;
+using Nox.Game.Bench;
 using Nox.Game.Content;
 using Nox.Platform.Hosting;
 
@@ -25,7 +26,15 @@ public static class Program
             Console.Write(CommandLine.Usage(catalog.Scenes.Scenes, NoxContent.BootScene));
             return ExitOk;
         }
+        if (options.BenchWindowRun != null) return Bench.WindowBench.RunChild(options);
+        if (options.BenchWindow) return Bench.WindowBench.Run(options);
         if (options.Bench) return Bench.HeadlessBench.Run(options);
+        var play = options.Play == null ? null : BenchCases.Find(options.Play);
+        if (options.Play != null && play == null)
+        {
+            Console.Error.WriteLine($"nox: there is no real play '{options.Play}'; there are {string.Join(", ", BenchCases.All.Select(c => c.Name))}.");
+            return ExitUsage;
+        }
 
         GameSetup setup;
         try { setup = GameSetup.Create(options); }
@@ -36,7 +45,7 @@ public static class Program
         }
         using (setup)
         {
-            string scene = options.Scene ?? NoxContent.BootScene;
+            string scene = options.Scene ?? play?.Scene ?? NoxContent.BootScene;
             if (!setup.Game.Scenes.Exists(scene))
             {
                 Console.Error.WriteLine($"nox: there is no scene '{scene}'.");
@@ -49,6 +58,7 @@ public static class Program
                 Console.Error.WriteLine("Start it from a desktop session, or add --headless to run without a window.");
                 return ExitFailure;
             }
+            play?.Reset();
             setup.RequestFirstScene(scene);
             using var stop = QuitOnTermination(setup);
             try

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Nox.Desktop.Text;
+using Nox.Game.Bench;
 using Nox.Platform.Device;
 using Nox.Platform.Rendering;
 using Raylib_cs;
@@ -43,7 +44,8 @@ public sealed class DesktopWindow : IDisposable
         RaylibLog.Attach(_setup.Loggers.CreateLogger("Raylib"));
         var (w, h) = (Math.Max(MinWindowSide, _setup.Settings.WindowWidth), Math.Max(MinWindowSide / 2, _setup.Settings.WindowHeight));
         bool supersample = _setup.Settings.Supersample;
-        Raylib.SetConfigFlags(WindowFlags(_setup.Settings));
+        // No multisampling: on software GL it costs as much as the supersampled picture; the renderer smooths edges itself.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(w, h, "NOX");
         if (!Raylib.IsWindowReady())
         {
@@ -57,7 +59,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide / 2);
         SetIcon();
         _fonts = new FontSet(_log, FontLocator.Find());
-        _renderer = new RaylibRenderer(_fonts, supersample);
+        _renderer = new RaylibRenderer(_fonts, supersample, _setup.Settings.EdgeSmoothing);
         _audio = RaylibAudio.Open(_log, TimeSpan.FromSeconds(5));
 
         _orientation = Game.Screen.orientation;
@@ -76,6 +78,8 @@ public sealed class DesktopWindow : IDisposable
 
             Game.Frame(Raylib.GetFrameTime());
             _audio.Update(Game.Audio);
+            // The first frame built the scene: the scripted player joins it now.
+            if (frames == 0 && _options.Play != null) BenchCases.Find(_options.Play)?.Attach(Game);
 
             if (Game.Screen.orientation != _orientation)
             {
@@ -104,9 +108,6 @@ public sealed class DesktopWindow : IDisposable
         return code;
     }
 
-    /// <summary>Multisampling smooths edges at the window's own resolution; the supersampled picture needs none.</summary>
-    public static ConfigFlags WindowFlags(Platform.Hosting.NoxSettings settings) =>
-        settings.Supersample ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
 
     /// <summary>A crescent moon on the night sky, drawn here like the rest of the game's art.</summary>
     static void SetIcon()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Nox.Desktop.Text;
 using Nox.Platform.Rendering;
 using Raylib_cs;
@@ -9,7 +10,7 @@ namespace Nox.Desktop.Backend;
 
 /// <summary>
 /// Draws a frame's draw list straight into the window at the window's resolution, letterboxed, with edges
-/// smoothed by the window's multisampling. As an opt-in quality setting it draws instead into an off-screen
+/// smoothed by a one-pixel fading rim around each shape. As an opt-in quality setting it draws instead into an off-screen
 /// picture at twice the window's resolution and filters that down (sharper edges, at several times the cost).
 /// </summary>
 public sealed unsafe class RaylibRenderer : IDisposable
@@ -18,6 +19,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     const float Supersample = 2f;
 
     // OpenGL blend factors: colours blend over what is there while the picture itself stays opaque.
+    const int DrawQuads = 0x0007;
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     readonly FontSet _fonts;
@@ -25,14 +27,16 @@ public sealed unsafe class RaylibRenderer : IDisposable
     readonly Dictionary<TextKey, CachedText> _texts = new();
     readonly List<TextKey> _stale = new();
     readonly List<RichSpan> _spans = new();
-    Vector2[] _fan = new Vector2[64];
+    Vector2[] _rim = new Vector2[64];
+    readonly bool _feather;
     RenderTexture2D _target;
     int _frame;
 
-    public RaylibRenderer(FontSet fonts, bool supersample = false)
+    public RaylibRenderer(FontSet fonts, bool supersample = false, bool smoothEdges = true)
     {
         _fonts = fonts;
         _supersample = supersample;
+        _feather = smoothEdges && !supersample;
     }
 
     /// <summary>Size of the off-screen picture (0 when drawing straight to the window).</summary>
@@ -127,6 +131,16 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     void DrawCommands(DrawList list)
     {
+        // Rims are emitted in either winding; a flat picture needs no face culling.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        DrawEach(list);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawEach(DrawList list)
+    {
         var points = list.Points;
         foreach (ref readonly var cmd in list.Commands)
         {
@@ -144,7 +158,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>
     /// Saves a list drawn off screen as a PNG of the virtual screen's size, drawn at twice the size and filtered
     /// down so edges stay smooth. Off screen, so the picture never depends on the window's state (a resize the
-    /// window system has not finished, a multisampled buffer some drivers read back unresolved).
+    /// window system has not finished, say).
     /// </summary>
     public bool SavePng(string path, DrawList list)
     {
@@ -190,6 +204,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         int n = pts.Length;
         if (n < 3) return;
         // Fan from the centre: convex outlines and star-like ones (a star, a pie wedge) both fill correctly.
+        // Face culling is off while the list is drawn, so the outline's winding does not matter.
         var centre = Vector2.Zero;
         float area2 = 0;
         for (int i = 0; i < n; i++)
@@ -201,34 +216,166 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
         if (MathF.Abs(area2) < 1e-6f || !float.IsFinite(area2)) return;
         centre /= n;
-        if (_fan.Length < n + 2) _fan = new Vector2[Math.Max(n + 2, _fan.Length * 2)];
-        _fan[0] = centre;
-        // Raylib culls triangles that are clockwise on screen; with y down a positive area is clockwise.
-        bool reverse = area2 > 0;
-        for (int i = 0; i < n; i++) _fan[i + 1] = reverse ? pts[n - 1 - i] : pts[i];
-        _fan[n + 1] = _fan[1];
-        fixed (Vector2* p = _fan) Raylib.DrawTriangleFan(p, n + 2, color);
+        // Quads of two fan triangles each: half the corners of Raylib's fan, which sends every triangle as a quad.
+        Rlgl.CheckRenderBatchLimit(2 * n + 4);
+        BeginShapeQuads();
+        RlColor4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i < n; i += 2)
+        {
+            var b = pts[i + 1 < n ? i + 1 : 0];
+            var c = pts[i + 2 < n ? i + 2 : (i + 2) - n];
+            RlVertex2f(centre.X, centre.Y);
+            RlVertex2f(pts[i].X, pts[i].Y);
+            RlVertex2f(b.X, b.Y);
+            RlVertex2f(i + 1 < n ? c.X : b.X, i + 1 < n ? c.Y : b.Y);
+        }
+        EndShapeQuads();
+        Feather(pts, centre, color);
     }
 
-    static void DrawLine(ReadOnlySpan<Vector2> points, in DrawCommand cmd)
+    /// <summary>
+    /// Smooths an outline's edges without multisampling: a rim one physical pixel wide around it, fading from
+    /// the shape's colour to transparent. Costs a few thin triangles instead of a buffer four times the window.
+    /// </summary>
+    void Feather(ReadOnlySpan<Vector2> pts, Vector2 centre, RColor color)
+    {
+        if (!_feather) return;
+        int n = pts.Length;
+        if (n > 4 && Tiny(pts)) return;
+        float w = 1f / MathF.Max(RenderScale, 0.01f);
+        if (_rim.Length < n) _rim = new Vector2[Math.Max(n, _rim.Length * 2)];
+        var prev = EdgeNormal(pts[n - 1], pts[0], centre);
+        for (int i = 0; i < n; i++)
+        {
+            var next = EdgeNormal(pts[i], pts[(i + 1) % n], centre);
+            var m = prev + next;
+            float len = m.Length();
+            m = len < 1e-4f ? next : m / len;
+            // The corner's offset keeps the rim one pixel from both edges, limited at sharp corners.
+            _rim[i] = pts[i] + m * (w / MathF.Max(0.5f, Vector2.Dot(m, next)));
+            prev = next;
+        }
+        Rlgl.CheckRenderBatchLimit(4 * n);
+        BeginShapeQuads();
+        byte r = color.R, g = color.G, b = color.B, a = color.A;
+        for (int i = 0; i < n; i++)
+        {
+            int j = i + 1 == n ? 0 : i + 1;
+            RlColor4ub(r, g, b, a);
+            RlVertex2f(pts[i].X, pts[i].Y);
+            RlColor4ub(r, g, b, 0);
+            RlVertex2f(_rim[i].X, _rim[i].Y);
+            RlVertex2f(_rim[j].X, _rim[j].Y);
+            RlColor4ub(r, g, b, a);
+            RlVertex2f(pts[j].X, pts[j].Y);
+        }
+        EndShapeQuads();
+    }
+
+    /// <summary>
+    /// Quads on Raylib's shapes texture, as its own shape calls draw them: after a glyph the batch is still on
+    /// the font's atlas, and untextured quads there would sample a glyph's corner.
+    /// </summary>
+    static void BeginShapeQuads()
+    {
+        var tex = Raylib.GetShapesTexture();
+        var rec = Raylib.GetShapesTextureRectangle();
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawQuads);
+        Rlgl.TexCoord2f((rec.X + rec.Width / 2f) / tex.Width, (rec.Y + rec.Height / 2f) / tex.Height);
+    }
+
+    static void EndShapeQuads()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // Called a few times per edge of every shape: without the transition in and out of managed code each call
+    // costs a small fraction. Both only store into the current batch.
+    [DllImport("raylib", EntryPoint = "rlVertex2f", CallingConvention = CallingConvention.Cdecl), SuppressGCTransition]
+    static extern void RlVertex2f(float x, float y);
+
+    [DllImport("raylib", EntryPoint = "rlColor4ub", CallingConvention = CallingConvention.Cdecl), SuppressGCTransition]
+    static extern void RlColor4ub(byte r, byte g, byte b, byte a);
+
+    bool OnPixel(Vector2 v)
+    {
+        float x = v.X * RenderScale, y = v.Y * RenderScale;
+        return MathF.Abs(x - MathF.Round(x)) < 0.02f && MathF.Abs(y - MathF.Round(y)) < 0.02f;
+    }
+
+    /// <summary>A shape a few physical pixels across: its rim would cost more than it shows.</summary>
+    bool Tiny(ReadOnlySpan<Vector2> pts)
+    {
+        float limit = 3f / MathF.Max(RenderScale, 0.01f);
+        var min = pts[0];
+        var max = pts[0];
+        for (int i = 1; i < pts.Length; i++)
+        {
+            min = Vector2.Min(min, pts[i]);
+            max = Vector2.Max(max, pts[i]);
+        }
+        return max.X - min.X < limit && max.Y - min.Y < limit;
+    }
+
+    /// <summary>The unit normal of edge a→b that points away from the shape's centre (zero for a point).</summary>
+    static Vector2 EdgeNormal(Vector2 a, Vector2 b, Vector2 centre)
+    {
+        var e = b - a;
+        float len = e.Length();
+        if (len < 1e-6f) return Vector2.Zero;
+        var nrm = new Vector2(e.Y, -e.X) / len;
+        return Vector2.Dot(nrm, (a + b) * 0.5f - centre) < 0 ? -nrm : nrm;
+    }
+
+    void DrawLine(ReadOnlySpan<Vector2> points, in DrawCommand cmd)
     {
         if (cmd.PointCount < 2) return;
-        float thick = cmd.Thickness > 0 ? cmd.Thickness : 1f;
+        float half = (cmd.Thickness > 0 ? cmd.Thickness : 1f) / 2f;
         var color = ToRaylib(cmd.Color);
+        Span<Vector2> quad = stackalloc Vector2[4];
         for (int i = 0; i + 1 < cmd.PointCount; i++)
-            Raylib.DrawLineEx(points[cmd.PointStart + i], points[cmd.PointStart + i + 1], thick, color);
+        {
+            var a = points[cmd.PointStart + i];
+            var b = points[cmd.PointStart + i + 1];
+            var d = b - a;
+            float len = d.Length();
+            if (len < 1e-6f || !float.IsFinite(len)) continue;
+            var side = new Vector2(-d.Y, d.X) / len * half;
+            quad[0] = a + side;
+            quad[1] = b + side;
+            quad[2] = b - side;
+            quad[3] = a - side;
+            DrawPolygon(quad, color);
+        }
     }
 
-    static void DrawRect(in DrawCommand cmd)
+    void DrawRect(in DrawCommand cmd)
     {
         var color = ToRaylib(cmd.Color);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        var half = cmd.Size / 2f;
+        var centre = cmd.Position + half;
         if (cmd.RotationDeg == 0f)
         {
             Raylib.DrawRectangleRec(new Rectangle(cmd.Position.X, cmd.Position.Y, cmd.Size.X, cmd.Size.Y), color);
+            corners[0] = cmd.Position;
+            corners[1] = cmd.Position + new Vector2(cmd.Size.X, 0);
+            corners[2] = cmd.Position + cmd.Size;
+            corners[3] = cmd.Position + new Vector2(0, cmd.Size.Y);
+            // A rectangle on whole pixels has no stair-steps to smooth (panels, bars, tiles).
+            if (cmd.Size.X > 0 && cmd.Size.Y > 0 && !(OnPixel(cmd.Position) && OnPixel(cmd.Position + cmd.Size))) Feather(corners, centre, color);
             return;
         }
-        var half = cmd.Size / 2f;
-        Raylib.DrawRectanglePro(new Rectangle(cmd.Position.X + half.X, cmd.Position.Y + half.Y, cmd.Size.X, cmd.Size.Y), half, cmd.RotationDeg, color);
+        float rad = cmd.RotationDeg * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(rad);
+        Vector2 Turn(Vector2 v) => centre + new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+        corners[0] = Turn(-half);
+        corners[1] = Turn(new Vector2(half.X, -half.Y));
+        corners[2] = Turn(half);
+        corners[3] = Turn(new Vector2(-half.X, half.Y));
+        DrawPolygon(corners, color);
     }
 
     // ---------------- text ----------------

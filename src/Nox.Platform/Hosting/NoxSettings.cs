@@ -35,6 +35,8 @@ public sealed class NoxSettings
     public float EffectsVolume { get; set; } = 1f;
     /// <summary>Draws at twice the window's resolution and filters it down: smoother edges, several times the drawing cost.</summary>
     public bool Supersample { get; set; }
+    /// <summary>Smooths the edges of shapes with a fading rim one pixel wide (off: hard edges, the cheapest drawing).</summary>
+    public bool EdgeSmoothing { get; set; } = true;
     /// <summary>Fixes the random draws; none draws a fresh seed each run.</summary>
     public int? Seed { get; set; }
 
@@ -64,6 +66,7 @@ public sealed class NoxSettings
         s.MusicVolume = Read(n, "MusicVolume", s.MusicVolume, v => v >= 0f && v <= 1f, logger);
         s.EffectsVolume = Read(n, "EffectsVolume", s.EffectsVolume, v => v >= 0f && v <= 1f, logger);
         s.Supersample = Read(n, "Supersample", s.Supersample, _ => true, logger);
+        s.EdgeSmoothing = Read(n, "EdgeSmoothing", s.EdgeSmoothing, _ => true, logger);
         var rawSeed = n["Seed"];
         if (!string.IsNullOrWhiteSpace(rawSeed))
         {
