@@ -196,4 +196,27 @@ public class ShopTests
         public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;
         public int GetHashCode(float obj) => 0;
     }
+
+    [Fact]
+    public void Owned_entries_say_so_and_locked_ones_carry_a_padlock_and_their_price()
+    {
+        using var host = OpenShop(40, 3);
+        bool Shows(string name) => host.Find(name) is { activeInHierarchy: true };
+        foreach (int n in new[] { 1, 3 })
+        {
+            Assert.True(Shows("Owned" + n), $"item {n} owned but not marked");
+            Assert.Equal("TUA", host.TextOf("Owned" + n));
+            Assert.False(Shows("Lock" + n));
+            Assert.False(Shows("Price" + n));
+        }
+        Assert.True(Shows("Lock4"));
+        Assert.True(Shows("Price4"));
+        Assert.False(Shows("Owned4"));
+
+        host.Click("4");
+        host.Step();
+        Assert.True(Shows("Owned4"));
+        Assert.False(Shows("Lock4"));
+        Assert.False(Shows("Price4"));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Nox.Game.Screens;
 using Nox.Platform.Core;
 using Nox.Platform.UI;
 
@@ -11,6 +12,7 @@ public sealed class ArrowMovement : Component
     /// <summary>World units per second.</summary>
     public float speed;
     int _shownHeight = int.MinValue, _shownTarget = int.MinValue;
+    GoalBanner? _goal;
 
     public override void Start()
     {
@@ -18,6 +20,9 @@ public sealed class ArrowMovement : Component
         score = Find("ScoreText")?.GetComponent<Text>();
         speed = Vars.I_speed;
         Vars.IsPlaying = true;
+        // A new run: the target is not reached yet.
+        _goal = World.FindIncludingInactive(GoalBanner.HostName)?.GetComponent<GoalBanner>();
+        _goal?.ResetForRun();
     }
 
     public override void Update()
@@ -35,6 +40,8 @@ public sealed class ArrowMovement : Component
             score.text = "PUNTI: " + (Vars.NOX_localScore * 10).ToString(CultureInfo.InvariantCulture) + "/"
                          + target.ToString(CultureInfo.InvariantCulture);
         }
+        // The run goes on past the target: say the moment it is reached.
+        if (_goal is { Shown: false } && Vars.RunPoints >= target) _goal.Show();
         speed += dt / 50f;
     }
 }

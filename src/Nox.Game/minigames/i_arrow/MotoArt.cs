@@ -17,6 +17,7 @@ public static class MotoArt
     public const string LockedPath = "I/items-locked/";
     public const string DiamondPath = "I/diamond";
     public const string GiftPath = "I/gift";
+    public const string PadlockPath = "I/padlock";
     public const string Background1Path = "I/background1";
     public const string Background2Path = "I/background2";
 
@@ -29,6 +30,15 @@ public static class MotoArt
     public static readonly Color DiamondColor = Color.Hex("#5ce1ff");
     public static readonly Color SkyColor = Color.Hex("#0d0a1f");
     static readonly Color Locked = Color.Hex("#3b3556");
+
+    /// <summary>The badge of a shop entry not yet bought: a closed padlock.</summary>
+    static Sprite Padlock() => new("padlock",
+        Shape.Rect(new Vector2(0, 0.42f), new Vector2(0.56f, 0.12f), Color.Hex("#e8e4ff")),
+        Shape.Rect(new Vector2(-0.22f, 0.2f), new Vector2(0.12f, 0.44f), Color.Hex("#e8e4ff")),
+        Shape.Rect(new Vector2(0.22f, 0.2f), new Vector2(0.12f, 0.44f), Color.Hex("#e8e4ff")),
+        Shape.Rect(new Vector2(0, -0.2f), new Vector2(0.8f, 0.6f), Color.Hex("#ffb703"), 0.08f),
+        Shape.Circle(new Vector2(0, -0.16f), 0.08f, Color.Hex("#3b2070")),
+        Shape.Rect(new Vector2(0, -0.3f), new Vector2(0.06f, 0.16f), Color.Hex("#3b2070")));
 
     /// <summary>Price in diamonds of item n (item 1 is owned from the start).</summary>
     public static int Price(int n) => Prices[Math.Clamp(n, 1, ItemCount) - 1];
@@ -61,6 +71,7 @@ public static class MotoArt
         }
         resources.Register(DiamondPath, Diamond());
         resources.Register(GiftPath, GiftBox());
+        resources.Register(PadlockPath, Padlock());
         resources.Register(Background1Path, Background("bg1", 11));
         resources.Register(Background2Path, Background("bg2", 29));
     }

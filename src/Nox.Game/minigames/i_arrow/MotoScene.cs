@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Nox.Game.Content;
 using Nox.Platform.Audio;
+using Nox.Game.Screens;
 using Nox.Platform.Core;
 using Nox.Platform.Rendering;
 using Nox.Platform.Story;
@@ -173,6 +174,7 @@ public static class MotoScene
         fade.shouldFadeIn = true;
         fade.enabled = false;
         menus.gameplayMenu = page;
+        GoalBanner.Add(page);
         MotoUi.Label(page, "ScoreText", "PUNTI: 0", 30, new Vector2(0f, 1f), new Vector2(210, -36), new Vector2(380, 48),
             TextAlign.MiddleLeft, MotoUi.TextColor);
         MotoUi.Button(page, "PauseButton", "II", new Vector2(1f, 1f), new Vector2(-56, -36), new Vector2(76, 56), menus,
@@ -251,7 +253,19 @@ public static class MotoScene
             entry.AddComponent<UnlockItem>().itemImage = items[n - 1];
             entries.Add(button);
 
-            if (n == 1) continue;
+            // Owned and locked entries look plainly apart: an owned one says so where the price was, a locked
+            // one carries a padlock over its silhouette as well as its price.
+            var owned = MotoUi.Label(cell, "Owned" + id, "TUA", 20, MotoUi.Bottom, new Vector2(0, 16), new Vector2(130, 28));
+            owned.color = MotoUi.OwnedColor;
+            owned.gameObject.SetActive(n == 1);
+            if (n == 1)
+            {
+                cimg.outlineColor = MotoUi.OwnedColor;
+                cimg.outlineWidth = 2f;
+                continue;
+            }
+            var padlock = MotoUi.Picture(cell, "Lock" + id, res.LoadSprite(MotoArt.PadlockPath), new Vector2(1f, 1f), new Vector2(-24, -22), new Vector2(30, 30));
+            padlock.raycastTarget = false;
             var price = UiFactory.Element(cell, "Price" + id, MotoUi.Bottom, new Vector2(0, 16), new Vector2(130, 28));
             MotoUi.Picture(price, "Icon", diamond, new Vector2(0f, 0.5f), new Vector2(22, 0), new Vector2(24, 24));
             MotoUi.Label(price, "Text", MotoArt.Price(n).ToString(CultureInfo.InvariantCulture), 22, MotoUi.Center, new Vector2(14, 0),

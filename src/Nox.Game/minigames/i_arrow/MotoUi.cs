@@ -15,6 +15,7 @@ public static class MotoUi
     public static readonly Color ButtonColor = Color.Hex("#3b2070");
     public static readonly Color Accent = Color.Hex("#ff4fa3");
     public static readonly Color Cell = Color.Hex("#27184a");
+    public static readonly Color OwnedColor = Color.Hex("#06d6a0");
     public static readonly Color TextColor = Color.Hex("#f4f1ff");
     public static readonly Color SoftText = Color.Hex("#c9c3e6");
 

@@ -4,7 +4,10 @@ using Nox.Platform.UI;
 
 namespace NOXIMoto;
 
-/// <summary>A shop entry: once its item is owned it shows the item's picture instead of the locked look.</summary>
+/// <summary>
+/// A shop entry: once its item is owned it shows the item's picture instead of the locked look, and its cell
+/// trades the padlock and the price for the "TUA" tag and an outline.
+/// </summary>
 public sealed class UnlockItem : Component
 {
     /// <summary>The picture the entry shows once its item is owned.</summary>
@@ -18,6 +21,14 @@ public sealed class UnlockItem : Component
         if (PlayerPrefs.GetInt("Item" + n) != 1) return;
         // The price tag may not be active yet while the page is being shown.
         World.FindIncludingInactive("Price" + n)?.SetActive(false);
+        World.FindIncludingInactive("Lock" + n)?.SetActive(false);
+        World.FindIncludingInactive("Owned" + n)?.SetActive(true);
+        var cell = World.FindIncludingInactive("Cell" + n)?.GetComponent<Image>();
+        if (cell != null)
+        {
+            cell.outlineColor = MotoUi.OwnedColor;
+            cell.outlineWidth = 2f;
+        }
         var img = GetComponent<Image>();
         if (img == null) return;
         img.sprite = itemImage;

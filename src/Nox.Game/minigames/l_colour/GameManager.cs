@@ -155,11 +155,11 @@ public sealed class GameManager : Component
         if (leftSide.transform.position.X + sideXStartPos < 0.01f) CloseSides();
         if (player.transform.localScale.X - minPlayerSize < 0.01f) PlayerGrow();
 
-        float ss = Math.Clamp(sidesSpeed, 0f, 1f);
+        float ss = FrameFraction.For(sidesSpeed, Time.deltaTime);
         MoveWall(leftSide, leftSideTargetPosition, ss);
         MoveWall(rightSide, rightSideTargetPosition, ss);
 
-        float ps = Math.Clamp(playerSizeChange, 0f, 1f);
+        float ps = FrameFraction.For(playerSizeChange, Time.deltaTime);
         var s = player.transform.localScale;
         var ns = Vector2.Lerp(new Vector2(s.X, s.Y), playerTargetSize, ps);
         player.transform.localScale = new Vector3(ns.X, ns.Y, 0f);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Nox.Game.Screens;
 using Nox.Platform.Core;
 using Nox.Platform.UI;
 
@@ -21,6 +22,9 @@ public sealed class ScoreManager : Component
     public float currentScore;
     public float highScore;
     public bool counting;
+
+    /// <summary>Shown the moment the counted points reach the pass target.</summary>
+    public GoalBanner? goalBanner;
 
     GameTask? _counter;
 
@@ -60,6 +64,11 @@ public sealed class ScoreManager : Component
             currentScore += Vars.L_scoreMultipl * 0.1f;
             if (currentScoreLabel != null) currentScoreLabel.text = Show(currentScore) + "/" + Vars.PassTarget.ToString(CultureInfo.InvariantCulture);
             Vars.NOX_localScore = (int)currentScore;
+            if (Vars.NOX_localScore >= Vars.PassTarget && goalBanner is { Shown: false })
+            {
+                goalBanner.Show(withChime: false);
+                AudioManager.Instance?.PlayEffects(goalBanner.chime?.clip);
+            }
         }
     }
 
@@ -73,6 +82,7 @@ public sealed class ScoreManager : Component
     {
         currentScore = 0f;
         Vars.NOX_localScore = 0;
+        goalBanner?.ResetForRun();
         UpdateScore(0);
     }
 

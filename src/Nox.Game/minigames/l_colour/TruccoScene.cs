@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nox.Game.Content;
+using Nox.Game.Screens;
 using Nox.Game.Night;
 using Nox.Platform.Audio;
 using Nox.Platform.Core;
@@ -195,6 +196,7 @@ public sealed class TruccoScene : IContentModule
         score.highScoreGameOverLabel = overHigh;
         score.currentScoreGameWinLabel = winScore;
         score.highScoreGameWinLabel = winHigh;
+        score.goalBanner = GoalBanner.Add(gameplay);
 
         var uiObj = w.Create("UIManager");
         var ui = uiObj.AddComponent<UIManager>();

@@ -1,4 +1,5 @@
 using Nox.Platform.Core;
+using Nox.Platform.Input;
 using Nox.Platform.UI;
 
 namespace NOXLTrucco;
@@ -31,6 +32,13 @@ public sealed class UIManager : Component
 
     public override void Update()
     {
+        // Esc and P pause a running game and resume a paused one.
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.P))
+        {
+            if (gameState == GameState.PLAYING) ShowPauseMenu();
+            else if (gameState == GameState.PAUSED) HidePauseMenu();
+            return;
+        }
         if (Input.GetMouseButtonDown(0) && gameState == GameState.MENU && !clicked)
         {
             if (IsButton()) return;
