@@ -76,14 +76,6 @@ public class TypeFileTests
         "src/Nox.Platform/UI/Image.cs",
         "src/Nox.Platform/UI/InputField.cs",
         "src/Nox.Service/Api/Contract.cs",
-        "src/Nox.Service/Data/DesignTimeFactories.cs",
-        "src/Nox.Service/Data/NoxDb.cs",
-        "src/Nox.Service/Domain/Night.cs",
-        "src/Nox.Service/Domain/Player.cs",
-        "src/Nox.Service/Domain/Save.cs",
-        "src/Nox.Service/Domain/ServiceError.cs",
-        "src/Nox.Service/Security/Passwords.cs",
-        "src/Nox.Service/Security/Tokens.cs",
     };
 
     static IEnumerable<string> TopLevelTypes(CompilationUnitSyntax unit) =>
