@@ -42,14 +42,6 @@ public class TypeFileTests
         "src/Nox.Platform/Story/Commands.cs",
         "src/Nox.Platform/Story/Expressions.cs",
         "src/Nox.Service/Api/Contract.cs",
-        "src/Nox.Service/Data/DesignTimeFactories.cs",
-        "src/Nox.Service/Data/NoxDb.cs",
-        "src/Nox.Service/Domain/Night.cs",
-        "src/Nox.Service/Domain/Player.cs",
-        "src/Nox.Service/Domain/Save.cs",
-        "src/Nox.Service/Domain/ServiceError.cs",
-        "src/Nox.Service/Security/Passwords.cs",
-        "src/Nox.Service/Security/Tokens.cs",
     };
 
     static IEnumerable<string> TopLevelTypes(CompilationUnitSyntax unit) =>
