@@ -3,13 +3,6 @@ using Microsoft.EntityFrameworkCore.Design;
 
 namespace Nox.Service.Data;
 
-// Used only by the migrations tool, to build each provider's model without starting the service.
-internal sealed class SqliteDesignFactory : IDesignTimeDbContextFactory<SqliteNoxDb>
-{
-    public SqliteNoxDb CreateDbContext(string[] args) =>
-        new(new DbContextOptionsBuilder<SqliteNoxDb>().UseSqlite("Data Source=design.db").Options);
-}
-
 internal sealed class PostgresDesignFactory : IDesignTimeDbContextFactory<PostgresNoxDb>
 {
     public PostgresNoxDb CreateDbContext(string[] args) =>

@@ -3,12 +3,6 @@ using Microsoft.Extensions.Logging;
 
 namespace Nox.Platform.Device;
 
-public interface IUrlOpener
-{
-    /// <summary>Opens the page; false when no browser could be started, so the caller can tell the player.</summary>
-    bool Open(Uri url);
-}
-
 /// <summary>Opens a page in the system browser, passing the address as one argument (no shell).</summary>
 public sealed class SystemUrlOpener : IUrlOpener
 {
@@ -53,20 +47,5 @@ public sealed class SystemUrlOpener : IUrlOpener
         var psi = new ProcessStartInfo(program) { UseShellExecute = false };
         psi.ArgumentList.Add(url.AbsoluteUri);
         return psi;
-    }
-}
-
-/// <summary>Remembers the pages asked for instead of opening them (tests, headless runs).</summary>
-public sealed class RecordingUrlOpener : IUrlOpener
-{
-    public List<Uri> Opened { get; } = new();
-
-    /// <summary>False plays a machine with no browser to open pages in.</summary>
-    public bool HasBrowser { get; set; } = true;
-
-    public bool Open(Uri url)
-    {
-        Opened.Add(url);
-        return HasBrowser;
     }
 }
