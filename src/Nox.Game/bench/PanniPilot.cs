@@ -17,7 +17,7 @@ public sealed class PanniPilot : BenchPilot
         _frame++;
         var menu = Find("GameManager")?.GetComponent<MenuSelect>();
         if (menu == null || menu.menuSwitch) return;
-        if (Find("playButton") != null) { menu.play(); return; }
+        if (Find("GiocaButton") != null) { menu.play(); return; }
         if (Find("gameOverMenu")?.transform.localScale.X >= 1f)
         {
             if (Find("winGame") != null) menu.restartLanci(); else menu.playnext();

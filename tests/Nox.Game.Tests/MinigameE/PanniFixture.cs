@@ -47,7 +47,7 @@ public sealed class PanniFixture : IDisposable
     /// <summary>From the menu page to a bomb ready in the hand.</summary>
     public void Play()
     {
-        Host.Click("playButton");
+        Host.Click("GiocaButton");
         AwaitFade();
         Assert.NotNull(Bomb);
         Host.RunFrames(12); // enough samples of the finger for a throw

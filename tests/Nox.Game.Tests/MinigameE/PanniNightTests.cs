@@ -26,7 +26,7 @@ public class PanniNightTests
         Assert.Equal(PanniScene.Instructions, host.TextOf("Istruzioni"));
         Assert.Equal(Vars.NOX_nightmarePos + 1, Vars.E_minProve);
 
-        host.Click("playButton");
+        host.Click("GiocaButton");
         Assert.True(host.RunUntil(() => host.Find("bomb(Clone)") != null && !host.Find("GameManager")!.GetComponent<MenuSelect>()!.menuSwitch, 300));
         for (int i = 0; i < Vars.E_minProve; i++)
         {

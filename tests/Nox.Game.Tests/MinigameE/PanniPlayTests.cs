@@ -48,11 +48,11 @@ public class PanniPlayTests
     public void Two_strong_throws_pass_the_second_nightmare_and_hand_it_to_the_night()
     {
         using var f = new PanniFixture(difficulty: 1, server: 0, position: 1, globalScore: 500);
-        Assert.NotNull(f.Host.Find("mainUI"));
+        Assert.NotNull(f.Host.Find("MenuPage"));
         Assert.Null(f.Host.Find("gameUI"));
         f.Play();
         Assert.True(Vars.IsPlaying);
-        Assert.Null(f.Host.Find("mainUI"));
+        Assert.Null(f.Host.Find("MenuPage"));
         Assert.NotNull(f.Host.Find("ground1"));
         Assert.NotNull(f.Host.Find("distanceText"));
         Assert.True(f.Host.Find("MusicGame")!.GetComponent<AudioSource>()!.isPlaying);
@@ -199,7 +199,7 @@ public class PanniPlayTests
     public void An_early_release_is_dropped_and_a_pause_forgets_a_release()
     {
         using var f = new PanniFixture();
-        f.Host.Click("playButton");
+        f.Host.Click("GiocaButton");
         Assert.True(f.Host.RunUntil(() => f.Bomb != null, 100));
         PlayerMovement.throwTheBomb = true; // fewer than ten samples of the finger so far
         f.Host.Step();
@@ -216,16 +216,16 @@ public class PanniPlayTests
         float t = Vars.NOX_localTime;
         f.Host.RunFrames(60);
         Assert.Equal(t, Vars.NOX_localTime);
-        f.Host.Click("resumeButton");
+        f.Host.Click("RiprendiButton");
         Assert.Equal(1f, f.Host.Game.Time.timeScale);
         f.Host.RunFrames(30);
         Assert.False(f.Mover.Thrown);
         Assert.True(Vars.NOX_localTime > t);
 
         f.Host.Key(KeyCode.Escape);
-        Assert.NotNull(f.Host.Find("pauseGUI"));
+        Assert.NotNull(f.Host.Find("PausePanel"));
         f.Host.Key(KeyCode.Escape);
-        Assert.Null(f.Host.Find("pauseGUI"));
+        Assert.Null(f.Host.Find("PausePanel"));
         Assert.Equal(1f, f.Host.Game.Time.timeScale);
     }
 
@@ -348,9 +348,9 @@ public class PanniPlayTests
         f.Play();
         Assert.False(menuMusic.isPlaying);
         f.Host.Click("pauseButton");
-        f.Host.Click("menuButton");
+        f.Host.Click("PausaMenuButton");
         f.AwaitFade();
-        Assert.NotNull(f.Host.Find("mainUI"));
+        Assert.NotNull(f.Host.Find("MenuPage"));
         Assert.Null(f.Host.Find("gameUI"));
         Assert.Null(f.Host.Find("ground1"));
         Assert.Empty(f.Host.Game.World.FindAllWithTag("bomb"));
@@ -376,11 +376,11 @@ public class PanniPlayTests
         f.Play();
         f.Host.RunSeconds(3f);
         f.Host.Click("pauseButton");
-        f.Host.Click("menuButton");
+        f.Host.Click("PausaMenuButton");
         f.AwaitFade();
         int played = (int)Vars.NOX_localTime;
         Assert.True(played >= 10, $"{played} s");
-        f.Host.Click("exitButton");
+        f.Host.Click("EsciButton");
         Assert.True(f.Host.RunUntil(() => f.Host.SceneName == NightScenes.Left, 10));
         Assert.Equal(played, NightHost.Int(f.Host, "NOX_localTime"));
 
@@ -388,7 +388,7 @@ public class PanniPlayTests
         f.Host.LoadScene(PanniScene.SceneName);
         f.Host.Step();
         Assert.False(Vars.IsPlaying);
-        Assert.NotNull(f.Host.Find("mainUI"));
+        Assert.NotNull(f.Host.Find("MenuPage"));
     }
 
     [Fact]

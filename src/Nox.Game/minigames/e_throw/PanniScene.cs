@@ -200,17 +200,18 @@ public sealed class PanniScene : IContentModule
         var over = canvas.AddComponent<GameOver>();
         over.enabled = false;
         var (distancePanel, distanceLabel) = DistanceLabel(canvas);
-        var (mainUI, instructions, goal, playBtn, exitBtn, soundBtn, soundIcon) = MenuPage(canvas, art);
+        var (mainUI, goal, soundBtn) = Menu(canvas, flowchart, art);
         var (gameUI, score, pauseBtn, hint, result, nextBtn, winBtn, again, toMenu) = PlayPage(canvas);
         over.gameOverGUI = result;
-        var (pauseGUI, resumeBtn, restartBtn, pauseMenuBtn) = PausePage(canvas);
+        var (pause, restartBtn) = Pause(canvas, pauseBtn);
+        pause.results.Add(result);
         var fade = Fade(game);
 
         // ---- managers ----
         var manager = w.Create("GameManager");
         var vars = manager.AddComponent<Vars>();
         vars.NOXFlowchart = flowchart;
-        vars.testoIstruzioni = instructions;
+        vars.testoIstruzioni = mainUI.Instructions;
         manager.AddComponent<NOX_Playtime>();
         manager.AddComponent<MainMenuUpdate>();
         var menu = manager.AddComponent<MenuSelect>();
@@ -218,23 +219,19 @@ public sealed class PanniScene : IContentModule
         menu.ground2 = ground2;
         menu.distanceText = distancePanel;
         menu.distanceTextUI = distanceLabel.gameObject;
-        menu.mainUI = mainUI;
+        menu.mainUI = mainUI.Root;
         menu.gameUI = gameUI;
         menu.transparencyImage = fade.gameObject;
         menu.gameOverGUI = result;
         menu.pauseButton = pauseBtn.gameObject;
-        menu.pauseGUI = pauseGUI;
-        var pauseControl = canvas.AddComponent<PausePanel>();
-        pauseControl.panel = pauseGUI;
-        pauseControl.pauseButton = pauseBtn.gameObject;
-        pauseControl.results.Add(result);
-        menu.pausePanel = pauseControl;
+        menu.pauseGUI = pause.panel;
+        menu.pausePanel = pause;
         menu.E_Flowchart = flowchart;
         var hud = manager.AddComponent<PanniHud>();
         hud.goalText = goal;
         hud.scoreText = score;
         hud.throwHint = hint.gameObject;
-        hud.soundIcon = soundIcon;
+        hud.soundIcon = soundBtn.gameObject.Find("Icon")!.GetComponent<Image>()!;
         hud.soundOn = art.SoundOn;
         hud.soundOff = art.SoundOff;
         hud.menu = menu;
@@ -243,13 +240,16 @@ public sealed class PanniScene : IContentModule
         ground2.SetActive(false);
 
         // ---- wiring ----
-        playBtn.Bind(menu, nameof(MenuSelect.play));
-        exitBtn.Bind(menu, nameof(MenuSelect.esci));
+        mainUI.Play.Bind(menu, nameof(MenuSelect.play));
+        // Leaving writes the time played first, then runs the exit block.
+        mainUI.Exit.onClick.RemoveAllListeners();
+        mainUI.Exit.Bind(menu, nameof(MenuSelect.esci));
         soundBtn.Bind(menu, nameof(MenuSelect.SoundOnOff));
         pauseBtn.Bind(menu, nameof(MenuSelect.pause));
-        resumeBtn.Bind(menu, nameof(MenuSelect.resume));
+        pause.resumeButton!.onClick.RemoveAllListeners();
+        pause.resumeButton.Bind(menu, nameof(MenuSelect.resume));
         restartBtn.Bind(menu, nameof(MenuSelect.restartLanci));
-        pauseMenuBtn.Bind(menu, nameof(MenuSelect.exit));
+        pause.menuButton!.Bind(menu, nameof(MenuSelect.exit));
         nextBtn.Bind(menu, nameof(MenuSelect.playnext));
         winBtn.BindBlock(flowchart, NightContract.WinBlock);
         again.Bind(menu, nameof(MenuSelect.restartLanci));
@@ -334,30 +334,14 @@ public sealed class PanniScene : IContentModule
         return (distancePanel, distanceLabel);
     }
 
-    static (SceneObject page, Text instructions, Text goal, Button play, Button exit, Button sound, Image soundIcon) MenuPage(SceneObject canvas, PanniPictures art)
+    /// <summary>The kit's menu page with the series' goal and the sound switch.</summary>
+    static (MenuPage page, Text goal, Button sound) Menu(SceneObject canvas, Flowchart flowchart, PanniPictures art)
     {
-        // Menu page
-        var mainUI = ScreenKit.Page(canvas, "mainUI");
-        ScreenKit.Dim(mainUI, 0.55f, tint: DimTint);
-        var title = UiFactory.Label(mainUI, "Titolo", "PANNI", 104, new Vector2(0.5f, 1f), new Vector2(0, -105), new Vector2(900, 120));
-        title.color = PanniArt.Gold;
-        title.shadowColor = Color.Hex("#00000099");
-        UiFactory.Label(mainUI, "Sottotitolo", "Incubo E · il lancio della bomba", 30, new Vector2(0.5f, 1f), new Vector2(0, -185), new Vector2(900, 40)).color = PanniArt.Paper;
-        var instructions = UiFactory.Label(mainUI, "Istruzioni", Instructions, 26, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(900, 130));
-        instructions.color = Color.Hex("#e0e0ff");
-        var goal = UiFactory.Label(mainUI, "Obiettivo", "", 26, new Vector2(0.5f, 0.5f), new Vector2(0, -25), new Vector2(1000, 36));
-        goal.color = Color.Hex("#bdb2ff");
-        var tempo = UiFactory.Label(mainUI, "Tempo", "", 28, new Vector2(0.5f, 0.5f), new Vector2(0, -75), new Vector2(900, 40));
-        tempo.color = Color.Hex("#ff9fb8");
-        var playBtn = UiFactory.Button(mainUI, "playButton", "Gioca", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(320, 86), Color.Hex("#2a9d8f"), 40);
-        var exitBtn = UiFactory.Button(mainUI, "exitButton", "Esci", new Vector2(0f, 1f), new Vector2(100, -60), new Vector2(150, 64));
-        var soundBtn = UiFactory.Button(mainUI, "soundButton", "", new Vector2(1f, 1f), new Vector2(-60, -60), new Vector2(80, 80));
-        var soundIconObj = soundBtn.gameObject.CreateChild("Icon");
-        soundIconObj.AddComponent<RectTransform>().Stretch(14);
-        var soundIcon = soundIconObj.AddComponent<Image>();
-        soundIcon.sprite = art.SoundOn;
-        soundIcon.raycastTarget = false;
-        return (mainUI, instructions, goal, playBtn, exitBtn, soundBtn, soundIcon);
+        var menu = MenuPage.Build(canvas, flowchart, Look, "PANNI", "Incubo E · il lancio della bomba", Instructions, new Vector2(980, 600), 0.55f);
+        var goal = ScreenKit.Label(menu.Root, "Obiettivo", "", 26, new Vector2(0, -30), new Vector2(900, 36), Color.Hex("#bdb2ff"));
+        menu.Countdown.rectTransform.anchoredPosition = new Vector2(0, -85);
+        var sound = ScreenKit.IconButton(menu.Root, "soundButton", art.SoundOn, ScreenKit.TopRight, new Vector2(-60, -60), new Vector2(80, 80), Look.Button);
+        return (menu, goal, sound);
     }
 
     /// <summary>The score, the countdown, the pause button, the hint and the result panel of a throw.</summary>
@@ -377,38 +361,29 @@ public sealed class PanniScene : IContentModule
         hint.color = Color.Hex("#ffffffdd");
         hint.shadowColor = Color.Hex("#00000099");
 
-        var result = UiFactory.Element(gameUI, "gameOverMenu", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(760, 440));
-        var card = result.AddComponent<Image>();
-        card.color = Color.Hex("#1d1f3af2");
-        card.cornerRadius = 26f;
-        card.outlineColor = PanniArt.Gold.WithAlpha(0.7f);
-        card.outlineWidth = 3f;
-        var titolo = UiFactory.Label(result, "titolo", "", 40, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(720, 60));
-        titolo.color = PanniArt.Gold;
-        UiFactory.Label(result, "testo", "", 28, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(700, 170)).color = PanniArt.Paper;
-        var controls = UiFactory.Element(result, "controls", new Vector2(0.5f, 0f), new Vector2(0, 95), new Vector2(720, 150));
-        var nextBtn = UiFactory.Button(controls, "next", "Prossimo lancio", new Vector2(0.5f, 1f), new Vector2(0, -38), new Vector2(360, 70), Color.Hex("#2a9d8f"), 30);
-        var winBtn = UiFactory.Button(controls, "winGame", "Incubo superato!", new Vector2(0.5f, 1f), new Vector2(0, -38), new Vector2(360, 70), Color.Hex("#e9a23b"), 30);
+        // The throw's result card, scaled in by the game over; its names are the ones the result code writes to.
+        var result = ScreenKit.Card(gameUI, "gameOverMenu", Vector2.Zero, new Vector2(760, 440), Look).gameObject;
+        ScreenKit.Label(result, "titolo", "", 40, new Vector2(0, -60), new Vector2(720, 60), Look.Title, anchor: ScreenKit.Top);
+        ScreenKit.Label(result, "testo", "", 28, new Vector2(0, 40), new Vector2(700, 170), Look.Text);
+        var controls = UiFactory.Element(result, "controls", ScreenKit.Bottom, new Vector2(0, 95), new Vector2(720, 150));
+        var nextBtn = ScreenKit.Button(controls, "next", "Prossimo lancio", new Vector2(0, -38), new Vector2(360, 70), Look.Accent, 30, ScreenKit.Top);
+        var winBtn = ScreenKit.Button(controls, "winGame", "Incubo superato!", new Vector2(0, -38), new Vector2(360, 70), Color.Hex("#e9a23b"), 30, ScreenKit.Top);
         winBtn.gameObject.SetActive(false);
-        var again = UiFactory.Button(controls, "restart", "Ricomincia", new Vector2(0.5f, 0f), new Vector2(-120, 35), new Vector2(220, 58), fontSize: 24);
-        var toMenu = UiFactory.Button(controls, "menu", "Menu", new Vector2(0.5f, 0f), new Vector2(120, 35), new Vector2(220, 58), fontSize: 24);
+        var again = ScreenKit.Button(controls, "restart", "Ricomincia", new Vector2(-120, 35), new Vector2(220, 58), Look.Button, 24, ScreenKit.Bottom);
+        var toMenu = ScreenKit.Button(controls, "menu", "Menu", new Vector2(120, 35), new Vector2(220, 58), Look.Button, 24, ScreenKit.Bottom);
         result.transform.localScale = new Vector3(0f, 0f, 1f);
         result.SetActive(false);
         gameUI.SetActive(false);
         return (gameUI, score, pauseBtn, hint, result, nextBtn, winBtn, again, toMenu);
     }
 
-    static (SceneObject page, Button resume, Button restart, Button toMenu) PausePage(SceneObject canvas)
+    /// <summary>The kit's pause panel, its card made taller for "Ricomincia la serie" under "Menu".</summary>
+    static (PausePanel pause, Button restart) Pause(SceneObject canvas, Button pauseBtn)
     {
-        // Pause panel
-        var pauseGUI = ScreenKit.Page(canvas, "pauseGUI");
-        ScreenKit.Dim(pauseGUI, 0.7f, true, DimTint);
-        UiFactory.Label(pauseGUI, "PausaTitolo", "Pausa", 72, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(600, 90)).color = PanniArt.Gold;
-        var resumeBtn = UiFactory.Button(pauseGUI, "resumeButton", "Riprendi", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(320, 70), Color.Hex("#2a9d8f"));
-        var restartBtn = UiFactory.Button(pauseGUI, "restartButton", "Ricomincia la serie", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(320, 70));
-        var pauseMenuBtn = UiFactory.Button(pauseGUI, "menuButton", "Menu", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(320, 70));
-        pauseGUI.SetActive(false);
-        return (pauseGUI, resumeBtn, restartBtn, pauseMenuBtn);
+        var pause = PausePanel.Build(canvas, Look, pauseBtn.gameObject);
+        pause.panel!.Find("Scheda")!.GetComponent<RectTransform>()!.Place(ScreenKit.Center, new Vector2(0, -20), new Vector2(520, 480));
+        var restart = ScreenKit.Button(pause.panel, "restartButton", "Ricomincia la serie", new Vector2(0, -180), new Vector2(320, 72), Look.Button);
+        return (pause, restart);
     }
 
     /// <summary>The fade, which covers everything, interface included.</summary>
@@ -422,6 +397,18 @@ public sealed class PanniScene : IContentModule
         return fade;
     }
 
-    /// <summary>The tint of the shades over the field.</summary>
-    static readonly Color DimTint = new(0.04f, 0.02f, 0.1f, 1f);
+    /// <summary>The bomb throw's screens: gold titles on paper-white text, teal main buttons.</summary>
+    public static readonly ScreenLook Look = new()
+    {
+        Title = PanniArt.Gold,
+        Text = PanniArt.Paper,
+        Muted = Color.Hex("#e0e0ff"),
+        Accent = Color.Hex("#2a9d8f"),
+        Card = Color.Hex("#1d1f3af2"),
+        Outline = PanniArt.Gold.WithAlpha(0.7f),
+        DimTint = new Color(0.04f, 0.02f, 0.1f, 1f),
+        DimAlpha = 0.7f,
+        Countdown = Color.Hex("#ff9fb8"),
+        CardRadius = 26f,
+    };
 }
