@@ -244,18 +244,18 @@ static class LevelScene
         var ci = CultureInfo.InvariantCulture;
         var canvas = UiFactory.Canvas(game);
         canvas.AddComponent<NightmaresRoutines>();
-        Label(canvas, "LevelLabel", "Livello " + level.Number.ToString(ci), 32, new Vector2(0f, 1f), new Vector2(150, -36), new Vector2(260, 44), Gold, TextAlign.MiddleLeft);
-        menus.progressText = Label(canvas, "Progress", "", 22, new Vector2(0f, 1f), new Vector2(150, -74), new Vector2(260, 32), null, TextAlign.MiddleLeft);
+        ScreenKit.Label(canvas, "LevelLabel", "Livello " + level.Number.ToString(ci), 32, new Vector2(150, -36), new Vector2(260, 44), Gold, TextAlign.MiddleLeft, ScreenKit.TopLeft);
+        menus.progressText = ScreenKit.Label(canvas, "Progress", "", 22, new Vector2(150, -74), new Vector2(260, 32), TextLight, TextAlign.MiddleLeft, ScreenKit.TopLeft);
         // In the bottom-left corner, outside the circle the turning level sweeps, so it never covers the picture.
-        Label(canvas, "Tempo", "", 18, new Vector2(0f, 0f), new Vector2(226, 28), new Vector2(420, 30), Color.Hex("#ffd98a"), TextAlign.MiddleLeft);
-        menus.pauseButton = Button(canvas, "PauseButton", "II", new Vector2(1f, 1f), new Vector2(-54, -50), new Vector2(72, 72), menus, nameof(Menus.Pause), null, 32).gameObject;
+        ScreenKit.Label(canvas, "Tempo", "", 18, new Vector2(226, 28), new Vector2(420, 30), Color.Hex("#ffd98a"), TextAlign.MiddleLeft, new Vector2(0f, 0f));
+        menus.pauseButton = ScreenKit.Button(canvas, "PauseButton", "II", new Vector2(-54, -50), new Vector2(72, 72), Purple, 32, ScreenKit.TopRight).Bind(menus, nameof(Menus.Pause)).gameObject;
 
         var pause = Layer(canvas, "PauseUI", Color.Hex("#05031199"));
-        var pcard = Card(pause, "PauseCard", Mid, Vector2.Zero, new Vector2(460, 380));
-        Label(pcard, "PauseTitle", "PAUSA", 48, new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(400, 60), Gold);
-        Button(pcard, "Continue", "RIPRENDI", Mid, new Vector2(0, 40), new Vector2(320, 64), menus, nameof(Menus.Continue), Color.Hex("#c8861a"));
-        Button(pcard, "Restart", "RICOMINCIA", Mid, new Vector2(0, -40), new Vector2(320, 64), menus, nameof(Menus.Restart));
-        Button(pcard, "MainMenu", "MENU", Mid, new Vector2(0, -120), new Vector2(320, 64), menus, nameof(Menus.MainMenu));
+        var pcard = ScreenKit.Card(pause, "PauseCard", Vector2.Zero, new Vector2(460, 380), Look).gameObject;
+        ScreenKit.Label(pcard, "PauseTitle", "PAUSA", 48, new Vector2(0, -56), new Vector2(400, 60), Gold, anchor: ScreenKit.Top);
+        ScreenKit.Button(pcard, "Continue", "RIPRENDI", new Vector2(0, 40), new Vector2(320, 64), Color.Hex("#c8861a"), 30f).Bind(menus, nameof(Menus.Continue));
+        ScreenKit.Button(pcard, "Restart", "RICOMINCIA", new Vector2(0, -40), new Vector2(320, 64), Purple, 30f).Bind(menus, nameof(Menus.Restart));
+        ScreenKit.Button(pcard, "MainMenu", "MENU", new Vector2(0, -120), new Vector2(320, 64), Purple, 30f).Bind(menus, nameof(Menus.MainMenu));
         pause.SetActive(false);
         menus.pauseUI = pause;
         var pauseControl = canvas.AddComponent<PausePanel>();
@@ -263,31 +263,34 @@ static class LevelScene
         menus.pausePanel = pauseControl;
 
         var over = ResultScreen(canvas, "GameOverUI", "OH NO!", "La moneta e la ragazza non si sono incontrate.", "punteggio", "livelliRim");
-        Button(over, "Restart", "RIPROVA", Mid, new Vector2(-130, -170), new Vector2(240, 66), menus, nameof(Menus.Restart), Color.Hex("#c8861a"));
-        Button(over, "MainMenu", "MENU", Mid, new Vector2(130, -170), new Vector2(240, 66), menus, nameof(Menus.MainMenu));
+        var (retry, overMenu) = Pair(over.Buttons(("Restart", "RIPROVA"), ("MainMenu", "MENU")));
+        retry.Bind(menus, nameof(Menus.Restart));
+        overMenu.Bind(menus, nameof(Menus.MainMenu));
 
         bool last = level.Number >= levelCount;
         var win = ResultScreen(canvas, "LevelEndUI", "EVVIVA!",
             last ? "Hai superato anche l'ultimo livello!" : "La ragazza ha trovato la sua moneta.", "punteggioLevEND", "livelliRimLevEND");
-        if (!last)
-            menus.nextLevelButton = Button(win, "NextLevel", "AVANTI", Mid, new Vector2(-130, -170), new Vector2(240, 66), menus, nameof(Menus.NextLevel), Color.Hex("#c8861a")).gameObject;
-        Button(win, "MainMenu", "MENU", Mid, new Vector2(last ? 0 : 130, -170), new Vector2(240, 66), menus, nameof(Menus.MainMenu));
+        var winButtons = last ? win.Buttons(("MainMenu", "MENU")) : win.Buttons(("NextLevel", "AVANTI"), ("MainMenu", "MENU"));
+        winButtons[^1].Bind(menus, nameof(Menus.MainMenu));
+        if (!last) menus.nextLevelButton = winButtons[0].Bind(menus, nameof(Menus.NextLevel)).gameObject;
     }
 
+    static (Button, Button) Pair(Button[] b) => (b[0], b[1]);
+
     /// <summary>A result screen under the canvas, scaled to nothing until it is shown.</summary>
-    static SceneObject ResultScreen(SceneObject canvas, string name, string title, string line, string scoreName, string levelsName)
+    static ResultPanel ResultScreen(SceneObject canvas, string name, string title, string line, string scoreName, string levelsName)
     {
-        var screen = Layer(canvas, name, Color.Hex("#05031170"));
-        Card(screen, "Card", Mid, new Vector2(0, -10), new Vector2(640, 480));
-        Label(screen, "Title", title, 60, Mid, new Vector2(0, 170), new Vector2(600, 74), Gold);
-        Label(screen, "Line", line, 24, Mid, new Vector2(0, 112), new Vector2(600, 34));
-        Label(screen, scoreName, "", 30, Mid, new Vector2(0, 40), new Vector2(600, 90));
-        Label(screen, levelsName, "", 26, Mid, new Vector2(0, -62), new Vector2(600, 80));
+        var panel = ResultPanel.Build(canvas, Look, name, title, "Title", Gold, new Vector2(640, 480));
+        panel.Line("Line", 24, line);
+        panel.Line(scoreName, 30, height: 90);
+        panel.Line(levelsName, 26, height: 80);
+        var screen = panel.Root;
+        screen.SetActive(true);
         screen.transform.localScale = Vector3.Zero;
         var group = screen.AddComponent<CanvasGroup>();
         group.alpha = 0f;
         group.blocksRaycasts = false;
         screen.AddComponent<ShownWhenScaled>();
-        return screen;
+        return panel;
     }
 }

@@ -36,10 +36,10 @@ static class MenuScene
         var fade = gm.AddComponent<MenuTransitionAnimation>();
 
         var canvas = UiFactory.Canvas(game);
-        var title = Label(canvas, "Title", "SOLDI", 104, new Vector2(0.5f, 1f), new Vector2(0, -92), new Vector2(700, 130), Gold);
+        var title = ScreenKit.Label(canvas, "Title", "SOLDI", 104, new Vector2(0, -92), new Vector2(700, 130), Gold, anchor: ScreenKit.Top);
         title.gameObject.AddComponent<TittleAnimation>();
-        Label(canvas, "Subtitle", "Incubo F · la ragazza e la moneta", 26, new Vector2(0.5f, 1f), new Vector2(0, -168), new Vector2(800, 40));
-        var tempo = Label(canvas, "Tempo", "", 26, new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(1000, 40), Color.Hex("#ffd98a"));
+        ScreenKit.Label(canvas, "Subtitle", "Incubo F · la ragazza e la moneta", 26, new Vector2(0, -168), new Vector2(800, 40), TextLight, anchor: ScreenKit.Top);
+        var tempo = ScreenKit.Label(canvas, "Tempo", "", 26, new Vector2(0, 34), new Vector2(1000, 40), Color.Hex("#ffd98a"), anchor: ScreenKit.Bottom);
         _ = tempo;
 
         menus.mainMenuUI = MainPage(canvas, menus, vars);
@@ -50,7 +50,7 @@ static class MenuScene
         menus.leaveConfirmationDialog = LeaveDialog(canvas, menus);
 
         var fadeCanvas = UiFactory.Canvas(game, "FadeCanvas", order: 100);
-        var img = UiFactory.Image(fadeCanvas, "Fade", new Color(0, 0, 0, 0), Mid, Vector2.Zero, Vector2.Zero);
+        var img = UiFactory.Image(fadeCanvas, "Fade", new Color(0, 0, 0, 0), ScreenKit.Center, Vector2.Zero, Vector2.Zero);
         img.rectTransform.Stretch();
         img.raycastTarget = false;
         fade.image = img;
@@ -60,30 +60,30 @@ static class MenuScene
     static SceneObject MainPage(SceneObject canvas, Menus menus, Vars vars)
     {
         var page = Layer(canvas, "MainMenuUI");
-        var play = Button(page, "Play", "GIOCA", Mid, new Vector2(0, 70), new Vector2(380, 88), menus, nameof(Menus.StartFirstLevel), Color.Hex("#c8861a"), 40);
+        var play = ScreenKit.Button(page, "Play", "GIOCA", new Vector2(0, 70), new Vector2(380, 88), Color.Hex("#c8861a"), 40).Bind(menus, nameof(Menus.StartFirstLevel));
         menus.playButtonText = play.gameObject.Find("Text")?.GetComponent<Text>();
-        Button(page, "Levels", "LIVELLI", Mid, new Vector2(0, -28), new Vector2(320, 66), menus, nameof(Menus.LevelSelectMenuUI));
-        Button(page, "Stats", "STATISTICHE", Mid, new Vector2(0, -104), new Vector2(320, 66), menus, nameof(Menus.StatsMenuUI));
-        Button(page, "Options", "OPZIONI", Mid, new Vector2(0, -180), new Vector2(320, 66), menus, nameof(Menus.OptionsMenuUI));
-        Button(page, "Leave", "ABBANDONA L'INCUBO", Mid, new Vector2(-128, -256), new Vector2(248, 54), menus, nameof(Menus.ShowLeaveConfirmationDialog), Color.Hex("#6b2a4a"), 20);
-        Button(page, "Exit", "ESCI DAL GIOCO", Mid, new Vector2(128, -256), new Vector2(248, 54), menus, nameof(Menus.ExitTheGame), Color.Hex("#6b2a4a"), 20);
+        ScreenKit.Button(page, "Levels", "LIVELLI", new Vector2(0, -28), new Vector2(320, 66), Purple, 30f).Bind(menus, nameof(Menus.LevelSelectMenuUI));
+        ScreenKit.Button(page, "Stats", "STATISTICHE", new Vector2(0, -104), new Vector2(320, 66), Purple, 30f).Bind(menus, nameof(Menus.StatsMenuUI));
+        ScreenKit.Button(page, "Options", "OPZIONI", new Vector2(0, -180), new Vector2(320, 66), Purple, 30f).Bind(menus, nameof(Menus.OptionsMenuUI));
+        ScreenKit.Button(page, "Leave", "ABBANDONA L'INCUBO", new Vector2(-128, -256), new Vector2(248, 54), Color.Hex("#6b2a4a"), 20).Bind(menus, nameof(Menus.ShowLeaveConfirmationDialog));
+        ScreenKit.Button(page, "Exit", "ESCI DAL GIOCO", new Vector2(128, -256), new Vector2(248, 54), Color.Hex("#6b2a4a"), 20).Bind(menus, nameof(Menus.ExitTheGame));
 
-        var score = Card(page, "ScoreCard", new Vector2(1f, 0.5f), new Vector2(-215, 10), new Vector2(350, 300));
-        Label(score, "ScoreTitle", "PUNTEGGIO", 26, new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(320, 36), Gold);
-        menus.punteggioMMTXT = Label(score, "punteggio", "0", 30, new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(320, 80));
-        Label(score, "LevelsTitle", "LIVELLI SUPERATI", 24, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(320, 36), Gold);
-        menus.livRimMMTXT = Label(score, "livelliRim", "0/9", 44, new Vector2(0.5f, 0f), new Vector2(0, 58), new Vector2(320, 56));
+        var score = ScreenKit.Card(page, "ScoreCard", new Vector2(-215, 10), new Vector2(350, 300), Look, new Vector2(1f, 0.5f)).gameObject;
+        ScreenKit.Label(score, "ScoreTitle", "PUNTEGGIO", 26, new Vector2(0, -34), new Vector2(320, 36), Gold, anchor: ScreenKit.Top);
+        menus.punteggioMMTXT = ScreenKit.Label(score, "punteggio", "0", 30, new Vector2(0, -100), new Vector2(320, 80), TextLight, anchor: ScreenKit.Top);
+        ScreenKit.Label(score, "LevelsTitle", "LIVELLI SUPERATI", 24, new Vector2(0, 110), new Vector2(320, 36), Gold, anchor: ScreenKit.Bottom);
+        menus.livRimMMTXT = ScreenKit.Label(score, "livelliRim", "0/9", 44, new Vector2(0, 58), new Vector2(320, 56), TextLight, anchor: ScreenKit.Bottom);
 
-        var help = Card(page, "HelpCard", new Vector2(0f, 0.5f), new Vector2(215, 10), new Vector2(350, 300));
-        Label(help, "HelpTitle", "COME SI GIOCA", 26, new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(320, 36), Gold);
-        vars.testoIstruzioni = Label(help, "Istruzioni", Vars.DefaultInstructions, 22, new Vector2(0.5f, 0.5f), new Vector2(0, -22), new Vector2(310, 220));
+        var help = ScreenKit.Card(page, "HelpCard", new Vector2(215, 10), new Vector2(350, 300), Look, new Vector2(0f, 0.5f)).gameObject;
+        ScreenKit.Label(help, "HelpTitle", "COME SI GIOCA", 26, new Vector2(0, -34), new Vector2(320, 36), Gold, anchor: ScreenKit.Top);
+        vars.testoIstruzioni = ScreenKit.Label(help, "Istruzioni", Vars.DefaultInstructions, 22, new Vector2(0, -22), new Vector2(310, 220), TextLight);
         return page;
     }
 
     static SceneObject LevelSelectPage(SceneObject canvas, Menus menus)
     {
         var page = Layer(canvas, "LevelSelectUI");
-        Label(page, "LevelSelectTitle", "SCEGLI IL LIVELLO", 38, new Vector2(0.5f, 1f), new Vector2(0, -210), new Vector2(800, 50), Gold);
+        ScreenKit.Label(page, "LevelSelectTitle", "SCEGLI IL LIVELLO", 38, new Vector2(0, -210), new Vector2(800, 50), Gold, anchor: ScreenKit.Top);
         var panel = page.AddComponent<LevelPanel>();
         int pages = (Statistics.LevelCount + LevelsPerPage - 1) / LevelsPerPage;
         panel.levelPanels = new SceneObject[pages];
@@ -97,9 +97,8 @@ static class MenuScene
                 int k = p * LevelsPerPage + i + 1;
                 if (k > Statistics.LevelCount) break;
                 int col = i % 5, row = i / 5;
-                var b = Button(grid, k.ToString(CultureInfo.InvariantCulture), k.ToString(CultureInfo.InvariantCulture), Mid,
-                    new Vector2((col - 2) * 136, 40 - row * 104), new Vector2(112, 88), menus, nameof(Menus.LevelSelect), null, 34);
-                var lockImg = UiFactory.Image(b.gameObject, "Lock", Color.white, Mid, Vector2.Zero, new Vector2(46, 52));
+                var b = ScreenKit.Button(grid, k.ToString(CultureInfo.InvariantCulture), k.ToString(CultureInfo.InvariantCulture), new Vector2((col - 2) * 136, 40 - row * 104), new Vector2(112, 88), Purple, 34).Bind(menus, nameof(Menus.LevelSelect));
+                var lockImg = UiFactory.Image(b.gameObject, "Lock", Color.white, ScreenKit.Center, Vector2.Zero, new Vector2(46, 52));
                 lockImg.sprite = padlock;
                 lockImg.raycastTarget = false;
                 b.gameObject.AddComponent<UnlockLevel>();
@@ -107,15 +106,15 @@ static class MenuScene
             grid.SetActive(p == 0);
             panel.levelPanels[p] = grid;
             var dotAt = new Vector2((p - (pages - 1) / 2f) * 34, -238);
-            UiFactory.Image(page, "IndicatorBack" + (p + 1).ToString(CultureInfo.InvariantCulture), Color.Hex("#ffffff33"), Mid,
+            UiFactory.Image(page, "IndicatorBack" + (p + 1).ToString(CultureInfo.InvariantCulture), Color.Hex("#ffffff33"), ScreenKit.Center,
                 dotAt, new Vector2(18, 18), 9f).raycastTarget = false;
-            var dot = UiFactory.Image(page, "Indicator" + (p + 1).ToString(CultureInfo.InvariantCulture), Gold, Mid, dotAt, new Vector2(18, 18), 9f);
+            var dot = UiFactory.Image(page, "Indicator" + (p + 1).ToString(CultureInfo.InvariantCulture), Gold, ScreenKit.Center, dotAt, new Vector2(18, 18), 9f);
             dot.raycastTarget = false;
             dot.gameObject.SetActive(p == 0);
             panel.levelIndicators[p] = dot.gameObject;
         }
-        panel.previousButton = Button(page, "Previous", "<", Mid, new Vector2(-440, -10), new Vector2(80, 110), panel, nameof(LevelPanel.PreviousPanel), null, 48).gameObject;
-        panel.nextButton = Button(page, "Next", ">", Mid, new Vector2(440, -10), new Vector2(80, 110), panel, nameof(LevelPanel.NextPanel), null, 48).gameObject;
+        panel.previousButton = ScreenKit.Button(page, "Previous", "<", new Vector2(-440, -10), new Vector2(80, 110), Purple, 48).Bind(panel, nameof(LevelPanel.PreviousPanel)).gameObject;
+        panel.nextButton = ScreenKit.Button(page, "Next", ">", new Vector2(440, -10), new Vector2(80, 110), Purple, 48).Bind(panel, nameof(LevelPanel.NextPanel)).gameObject;
         panel.previousButton.SetActive(false);
         panel.nextButton.SetActive(pages > 1);
         Back(page, menus);
@@ -126,13 +125,13 @@ static class MenuScene
     static SceneObject StatsPage(SceneObject canvas, Menus menus)
     {
         var page = Layer(canvas, "StatsMenuUI");
-        var card = Card(page, "StatsCard", Mid, new Vector2(0, -40), new Vector2(640, 330));
-        Label(card, "StatsTitle", "STATISTICHE", 36, new Vector2(0.5f, 1f), new Vector2(0, -38), new Vector2(600, 46), Gold);
+        var card = ScreenKit.Card(page, "StatsCard", new Vector2(0, -40), new Vector2(640, 330), Look).gameObject;
+        ScreenKit.Label(card, "StatsTitle", "STATISTICHE", 36, new Vector2(0, -38), new Vector2(600, 46), Gold, anchor: ScreenKit.Top);
         var stats = page.AddComponent<Statistics>();
-        stats.completedLevels = Label(card, "completedLevels", "", 28, new Vector2(0.5f, 1f), new Vector2(0, -104), new Vector2(600, 40));
-        stats.playedGames = Label(card, "playedGames", "", 28, new Vector2(0.5f, 1f), new Vector2(0, -158), new Vector2(600, 40));
-        stats.numberOfJumps = Label(card, "numberOfFails", "", 28, new Vector2(0.5f, 1f), new Vector2(0, -212), new Vector2(600, 40));
-        stats.playtime = Label(card, "playtime", "", 28, new Vector2(0.5f, 1f), new Vector2(0, -266), new Vector2(600, 40));
+        stats.completedLevels = ScreenKit.Label(card, "completedLevels", "", 28, new Vector2(0, -104), new Vector2(600, 40), TextLight, anchor: ScreenKit.Top);
+        stats.playedGames = ScreenKit.Label(card, "playedGames", "", 28, new Vector2(0, -158), new Vector2(600, 40), TextLight, anchor: ScreenKit.Top);
+        stats.numberOfJumps = ScreenKit.Label(card, "numberOfFails", "", 28, new Vector2(0, -212), new Vector2(600, 40), TextLight, anchor: ScreenKit.Top);
+        stats.playtime = ScreenKit.Label(card, "playtime", "", 28, new Vector2(0, -266), new Vector2(600, 40), TextLight, anchor: ScreenKit.Top);
         Back(page, menus);
         page.SetActive(false);
         return page;
@@ -141,14 +140,13 @@ static class MenuScene
     static SceneObject OptionsPage(SceneObject canvas, Menus menus)
     {
         var page = Layer(canvas, "OptionsMenuUI");
-        var card = Card(page, "OptionsCard", Mid, new Vector2(0, -40), new Vector2(640, 330));
-        Label(card, "OptionsTitle", "OPZIONI", 36, new Vector2(0.5f, 1f), new Vector2(0, -38), new Vector2(600, 46), Gold);
-        var state = Label(card, "SoundOnOff", "AUDIO SI", 34, new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(600, 46));
+        var card = ScreenKit.Card(page, "OptionsCard", new Vector2(0, -40), new Vector2(640, 330), Look).gameObject;
+        ScreenKit.Label(card, "OptionsTitle", "OPZIONI", 36, new Vector2(0, -38), new Vector2(600, 46), Gold, anchor: ScreenKit.Top);
+        var state = ScreenKit.Label(card, "SoundOnOff", "AUDIO SI", 34, new Vector2(0, -100), new Vector2(600, 46), TextLight, anchor: ScreenKit.Top);
         menus.soundOnOffText = state.gameObject;
-        Button(card, "SoundOn", "ATTIVA AUDIO", new Vector2(0.5f, 0.5f), new Vector2(-150, -12), new Vector2(270, 64), menus, nameof(Menus.SoundOn), null, 26);
-        Button(card, "SoundOff", "DISATTIVA AUDIO", new Vector2(0.5f, 0.5f), new Vector2(150, -12), new Vector2(270, 64), menus, nameof(Menus.SoundOff), null, 26);
-        Button(card, "ResetData", "CANCELLA I PROGRESSI", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(400, 64), menus,
-            nameof(Menus.ShowResetDataConfirmationDialog), Color.Hex("#8a2a3a"), 26);
+        ScreenKit.Button(card, "SoundOn", "ATTIVA AUDIO", new Vector2(-150, -12), new Vector2(270, 64), Purple, 26).Bind(menus, nameof(Menus.SoundOn));
+        ScreenKit.Button(card, "SoundOff", "DISATTIVA AUDIO", new Vector2(150, -12), new Vector2(270, 64), Purple, 26).Bind(menus, nameof(Menus.SoundOff));
+        ScreenKit.Button(card, "ResetData", "CANCELLA I PROGRESSI", new Vector2(0, 60), new Vector2(400, 64), Color.Hex("#8a2a3a"), 26, ScreenKit.Bottom).Bind(menus, nameof(Menus.ShowResetDataConfirmationDialog));
         Back(page, menus);
         page.SetActive(false);
         return page;
@@ -157,13 +155,10 @@ static class MenuScene
     static SceneObject ResetDialog(SceneObject canvas, Menus menus)
     {
         var dialog = Layer(canvas, "ResetDataConfirmationDialog", Color.Hex("#000000b0"));
-        var card = Card(dialog, "ResetCard", Mid, Vector2.Zero, new Vector2(640, 300));
-        Label(card, "ResetQuestion", "Vuoi cancellare i progressi di questo incubo?\nLivelli sbloccati e statistiche andranno persi.", 28,
-            new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(600, 120));
-        Button(card, "ResetYes", "SÌ, CANCELLA", new Vector2(0.5f, 0f), new Vector2(-150, 60), new Vector2(260, 64), menus,
-            nameof(Menus.ResetAllData), Color.Hex("#8a2a3a"), 26);
-        Button(card, "ResetNo", "NO", new Vector2(0.5f, 0f), new Vector2(150, 60), new Vector2(260, 64), menus,
-            nameof(Menus.HideResetDataConfirmationDialog), null, 26);
+        var card = ScreenKit.Card(dialog, "ResetCard", Vector2.Zero, new Vector2(640, 300), Look).gameObject;
+        ScreenKit.Label(card, "ResetQuestion", "Vuoi cancellare i progressi di questo incubo?\nLivelli sbloccati e statistiche andranno persi.", 28, new Vector2(0, -90), new Vector2(600, 120), TextLight, anchor: ScreenKit.Top);
+        ScreenKit.Button(card, "ResetYes", "SÌ, CANCELLA", new Vector2(-150, 60), new Vector2(260, 64), Color.Hex("#8a2a3a"), 26, ScreenKit.Bottom).Bind(menus, nameof(Menus.ResetAllData));
+        ScreenKit.Button(card, "ResetNo", "NO", new Vector2(150, 60), new Vector2(260, 64), Purple, 26, ScreenKit.Bottom).Bind(menus, nameof(Menus.HideResetDataConfirmationDialog));
         dialog.SetActive(false);
         return dialog;
     }
@@ -171,19 +166,16 @@ static class MenuScene
     static SceneObject LeaveDialog(SceneObject canvas, Menus menus)
     {
         var dialog = Layer(canvas, "LeaveConfirmationDialog", Color.Hex("#000000b0"));
-        var card = Card(dialog, "LeaveCard", Mid, Vector2.Zero, new Vector2(640, 300));
-        Label(card, "LeaveQuestion", "Vuoi abbandonare l'incubo?\nI punti di questo incubo andranno persi, il tempo passato resta.", 28,
-            new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(600, 120));
-        Button(card, "LeaveYes", "SÌ, ABBANDONA", new Vector2(0.5f, 0f), new Vector2(-150, 60), new Vector2(260, 64), menus,
-            nameof(Menus.LeaveNightmare), Color.Hex("#8a2a3a"), 26);
-        Button(card, "LeaveNo", "NO", new Vector2(0.5f, 0f), new Vector2(150, 60), new Vector2(260, 64), menus,
-            nameof(Menus.HideLeaveConfirmationDialog), null, 26);
+        var card = ScreenKit.Card(dialog, "LeaveCard", Vector2.Zero, new Vector2(640, 300), Look).gameObject;
+        ScreenKit.Label(card, "LeaveQuestion", "Vuoi abbandonare l'incubo?\nI punti di questo incubo andranno persi, il tempo passato resta.", 28, new Vector2(0, -90), new Vector2(600, 120), TextLight, anchor: ScreenKit.Top);
+        ScreenKit.Button(card, "LeaveYes", "SÌ, ABBANDONA", new Vector2(-150, 60), new Vector2(260, 64), Color.Hex("#8a2a3a"), 26, ScreenKit.Bottom).Bind(menus, nameof(Menus.LeaveNightmare));
+        ScreenKit.Button(card, "LeaveNo", "NO", new Vector2(150, 60), new Vector2(260, 64), Purple, 26, ScreenKit.Bottom).Bind(menus, nameof(Menus.HideLeaveConfirmationDialog));
         dialog.SetActive(false);
         return dialog;
     }
 
     static void Back(SceneObject page, Menus menus) =>
-        Button(page, "Back", "INDIETRO", new Vector2(0f, 1f), new Vector2(150, -60), new Vector2(220, 62), menus, nameof(Menus.MainMenuUI), null, 26);
+        ScreenKit.Button(page, "Back", "INDIETRO", new Vector2(150, -60), new Vector2(220, 62), Purple, 26, new Vector2(0f, 1f)).Bind(menus, nameof(Menus.MainMenuUI));
 
     /// <summary>The girl and the coin beside the menu, looking at each other.</summary>
     static void MenuBalls(Game game)

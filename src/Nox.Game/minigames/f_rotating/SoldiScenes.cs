@@ -60,49 +60,24 @@ static class SoldiScenes
         return SoldiFlowcharts.Attach(o, file);
     }
 
-    public static Button Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 pos, Vector2 size,
-        Component target, string operation, Color? color = null, float fontSize = 30f)
+    /// <summary>Soldi's screens: deep purple cards with a gold edge, gold titles, amber main buttons.</summary>
+    public static readonly ScreenLook Look = new()
     {
-        var b = UiFactory.Button(parent, name, caption, anchor, pos, size, color ?? Purple, fontSize);
-        var t = b.gameObject.Find("Text")?.GetComponent<Text>();
-        if (t != null) t.color = TextLight;
-        var img = b.GetComponent<Image>();
-        if (img != null)
-        {
-            img.outlineColor = Color.Hex("#ffffff40");
-            img.outlineWidth = 2f;
-        }
-        b.Bind(target, operation);
-        return b;
-    }
-
-    public static Text Label(SceneObject parent, string name, string text, float size, Vector2 anchor, Vector2 pos, Vector2 box,
-        Color? color = null, TextAlign align = TextAlign.MiddleCenter)
-    {
-        var t = UiFactory.Label(parent, name, text, size, anchor, pos, box, align);
-        t.color = color ?? TextLight;
-        t.shadowColor = Color.Hex("#00000080");
-        return t;
-    }
-
-    public static SceneObject Card(SceneObject parent, string name, Vector2 anchor, Vector2 pos, Vector2 size)
-    {
-        var img = UiFactory.Image(parent, name, DeepPurple, anchor, pos, size, 22f);
-        img.outlineColor = Color.Hex("#f2b63266");
-        img.outlineWidth = 3f;
-        return img.gameObject;
-    }
-
-    static readonly Vector2 Center = new(0.5f, 0.5f);
+        Title = Gold,
+        Text = TextLight,
+        Accent = Color.Hex("#c8861a"),
+        Button = Purple,
+        Card = DeepPurple,
+        Outline = Color.Hex("#f2b63266"),
+        DimTint = Color.Hex("#050311"),
+        DimAlpha = 0.44f,
+    };
 
     /// <summary>A full-screen layer (a page or an overlay) with an optional dimming colour.</summary>
     public static SceneObject Layer(SceneObject parent, string name, Color? dim = null)
     {
-        var o = parent.CreateChild(name);
-        o.AddComponent<RectTransform>().Stretch();
-        if (dim is { } c) o.AddComponent<Image>().color = c;
-        return o;
+        var page = ScreenKit.Page(parent, name);
+        if (dim is { } c) ScreenKit.Dim(page, c.a, blocks: true, tint: c);
+        return page;
     }
-
-    public static Vector2 Mid => Center;
 }
