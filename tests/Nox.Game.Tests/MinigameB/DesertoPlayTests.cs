@@ -123,7 +123,7 @@ public class DesertoPlayTests
 
         f.Host.Click("OverMenuButton");
         f.WaitForFade();
-        Assert.NotNull(f.Host.Find("MainMenuUI"));
+        Assert.NotNull(f.Host.Find("MenuPage"));
         // Written under full black; the clock runs on while the fade clears.
         Assert.InRange(f.Flow.GetIntegerVariable("NOX_localTime"), 5, (int)Vars.NOX_localTime);
         Assert.Equal(0, f.Flow.GetIntegerVariable("NOX_localScore"));
@@ -152,7 +152,7 @@ public class DesertoPlayTests
         Assert.True(f.Host.RunUntil(() => !f.Menus.menuTransition!.enabled, 120));
         Assert.Equal(0, f.Flow.GetIntegerVariable("NOX_localTime"));
         Assert.Null(f.Host.Find("GameOver"));
-        Assert.Null(f.Host.Find("MainMenuUI"));
+        Assert.Null(f.Host.Find("MenuPage"));
         Assert.Equal(99, f.Drops().Count);
         Assert.InRange(Vars.NOX_localTime, 0f, 0.5f);
     }
@@ -176,13 +176,13 @@ public class DesertoPlayTests
         Assert.Equal(time, Vars.NOX_localTime);
         Assert.Equal(x, f.Host.Find("Glass1")!.transform.position.X);
         f.Host.Key(KeyCode.Escape);
-        Assert.Null(f.Host.Find("PauseMenu"));
+        Assert.Null(f.Host.Find("PausePanel"));
         Assert.Equal(1f, f.Host.Game.Time.timeScale);
         f.Host.RunSeconds(0.5f);
         Assert.True(Vars.NOX_localTime > time);
         f.Host.Key(KeyCode.Escape);
-        Assert.NotNull(f.Host.Find("PauseMenu"));
-        f.Host.Click("ResumeButton");
+        Assert.NotNull(f.Host.Find("PausePanel"));
+        f.Host.Click("RiprendiButton");
         Assert.True(Vars.IsPlaying);
     }
 
@@ -211,7 +211,7 @@ public class DesertoPlayTests
         f.Host.Click("PauseButton");
         f.Host.Step();
         Assert.False(hint.enabled);
-        f.Host.Click("ResumeButton");
+        f.Host.Click("RiprendiButton");
         f.Host.Step();
         Assert.True(hint.enabled);
     }
@@ -270,9 +270,9 @@ public class DesertoPlayTests
         f.StartRun();
         f.Lose(99);
         f.Host.Key(KeyCode.Escape);
-        f.Host.Click("PauseMenuButton");
+        f.Host.Click("PausaMenuButton");
         f.Host.RunSeconds(2f);
-        Assert.NotNull(f.Host.Find("MainMenuUI"));
+        Assert.NotNull(f.Host.Find("MenuPage"));
         Assert.Null(f.Host.Find("GameOver"));
         Assert.Null(f.Host.Find("LivelloSuperato"));
     }
@@ -284,7 +284,7 @@ public class DesertoPlayTests
         f.StartRun();
         f.Host.RunSeconds(2f);
         f.Host.Key(KeyCode.Escape);
-        f.Host.Click("PauseMenuButton");
+        f.Host.Click("PausaMenuButton");
         f.WaitForFade();
         f.Host.Click("EsciButton");
         f.Host.Step();

@@ -1,3 +1,4 @@
+using NOX;
 using Nox.Platform.Audio;
 using Nox.Platform.Hosting;
 using Nox.Platform.UI;

@@ -1,3 +1,4 @@
+using NOX;
 using System.Numerics;
 using Nox.Game.Content;
 using Nox.Game.Night;
@@ -98,12 +99,13 @@ public sealed class DesertoScene : IContentModule
 
         // ---- interface ----
         var canvas = UiFactory.Canvas(game);
-        var menu = ScreenKit.Page(canvas, "MainMenuUI");
+        var menu = Menu(canvas, flowchart);
         var gameplay = ScreenKit.Page(canvas, "GameplayUI");
-        var pause = ScreenKit.Page(canvas, "PauseMenu");
-        var (instructions, last, best, playBtn, menuSoundBtn) = MenuPage(menu, flowchart);
         var (pauseBtn, combo, comboLabel, hint) = PlayPage(gameplay);
-        var (over, retryBtn, overMenuBtn, passed, resumeBtn, pauseMenuBtn, pauseSoundBtn) = Panels(gameplay, pause, flowchart);
+        var (over, retryBtn, overMenuBtn, passed) = Results(gameplay, flowchart);
+        var pause = PausePanel.Build(canvas, Look);
+        var pauseSoundBtn = SoundButton(pause.panel!, "PauseSoundButton", new Vector2(205, 165), ScreenKit.Center);
+        pause.results.AddRange([over, passed]);
         var fade = Fade(game);
         var collect = Sounds(w, sounds);
 
@@ -111,7 +113,7 @@ public sealed class DesertoScene : IContentModule
         var varsObj = w.Create("Vars");
         var vars = varsObj.AddComponent<Vars>();
         vars.NOXFlowchart = flowchart;
-        vars.testoIstruzioni = instructions;
+        vars.testoIstruzioni = menu.Instructions;
         varsObj.AddComponent<NOX_Playtime>();
 
         var gm = w.Create("GameManager");
@@ -127,17 +129,14 @@ public sealed class DesertoScene : IContentModule
         movement.glasses = trucks;
 
         menus.menuTransition = transition;
-        menus.mainMenuUI = menu;
+        menus.mainMenuUI = menu.Root;
         menus.gameplayUI = gameplay;
         menus.gameOverUI = over;
         menus.LivelloSuperatoUI = passed;
-        menus.pauseMenuUI = pause;
-        var pauseControl = canvas.AddComponent<PausePanel>();
-        pauseControl.panel = pause;
-        pauseControl.results.AddRange([over, passed]);
-        menus.pausePanel = pauseControl;
-        menus.lastScore = last;
-        menus.bestScore = best;
+        menus.pauseMenuUI = pause.panel;
+        menus.pausePanel = pause;
+        menus.lastScore = menu.Root.Find("LastScore")!.GetComponent<Text>();
+        menus.bestScore = menu.Root.Find("BestScore")!.GetComponent<Text>();
         menus.comboSlider = combo;
         menus.multiplierText = comboLabel;
         menus.numberOfBalls = ballsLeft;
@@ -147,14 +146,14 @@ public sealed class DesertoScene : IContentModule
         menus.pressHint = hint.gameObject;
         var pressHint = hint.gameObject.AddComponent<PressHint>();
         pressHint.gate = gate;
-        pressHint.pausePanel = pause;
+        pressHint.pausePanel = pause.panel;
         var goal = GoalBanner.Add(gameplay);
         goal.reached = () => menus.balls is { IsDestroyed: false } && Vars.score >= Vars.B_punteggioMin;
         // In the middle of the sky, clear of the gate the player times the drops by.
         goal.banner!.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -360);
         menus.soundOnSprite = DesertoArt.SoundIcon(true);
         menus.soundOffSprite = DesertoArt.SoundIcon(false);
-        menus.soundIcons = new[] { Icon(menuSoundBtn), Icon(pauseSoundBtn) };
+        menus.soundIcons = new[] { Icon(menu.Root.Find("SoundButton")!), Icon(pauseSoundBtn.gameObject) };
 
         boundary.availableBalls = ballsLeft.GetComponent<TextMesh>();
         boundary.comboSlider = combo;
@@ -168,12 +167,14 @@ public sealed class DesertoScene : IContentModule
         }
 
         // ---- wiring ----
-        playBtn.Bind(menus, nameof(Menus.StartTheGameTransitionAnimation));
-        menuSoundBtn.Bind(menus, nameof(Menus.SoundOnOff));
+        menu.Play.Bind(menus, nameof(Menus.StartTheGameTransitionAnimation));
+        menu.Root.Find("SoundButton")!.GetComponent<Button>()!.Bind(menus, nameof(Menus.SoundOnOff));
         pauseSoundBtn.Bind(menus, nameof(Menus.SoundOnOff));
         pauseBtn.Bind(menus, nameof(Menus.ShowPauseMenu));
-        resumeBtn.Bind(menus, nameof(Menus.ClosePauseMenu));
-        pauseMenuBtn.Bind(menus, nameof(Menus.BackToTheMainMenuTransitionAnimation));
+        // Resuming goes through the controller, which gives the run back and clicks.
+        pause.resumeButton!.onClick.RemoveAllListeners();
+        pause.resumeButton.Bind(menus, nameof(Menus.ClosePauseMenu));
+        pause.menuButton!.Bind(menus, nameof(Menus.BackToTheMainMenuTransitionAnimation));
         overMenuBtn.Bind(menus, nameof(Menus.BackToTheMainMenuTransitionAnimation));
         retryBtn.Bind(menus, nameof(Menus.ReplayTrasitionAnimation));
     }
@@ -219,29 +220,20 @@ public sealed class DesertoScene : IContentModule
         return (ballsLeft, total, levelText);
     }
 
-    static (Text instructions, Text last, Text best, Button play, Button sound) MenuPage(SceneObject menu, Flowchart flowchart)
+    /// <summary>The kit's menu page with the stored scores and the sound switch.</summary>
+    static MenuPage Menu(SceneObject canvas, Flowchart flowchart)
     {
-        var gold = DesertoArt.Gold;
-        // Menu page
-        ScreenKit.Dim(menu, 0.62f, false, DimTint);
-        var title = UiFactory.Label(menu, "Title", "DESERTO", 104, new Vector2(0.5f, 1f), new Vector2(0, -105), new Vector2(900, 120));
-        title.color = gold;
-        title.shadowColor = Color.Hex("#00000099");
-        UiFactory.Label(menu, "Subtitle", "Incubo B · le gocce nei camion", 30, new Vector2(0.5f, 1f), new Vector2(0, -178), new Vector2(900, 40)).color = Color.Hex("#f3e6ff");
-        var instructions = UiFactory.Label(menu, "Istruzioni", Instructions, 25, new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(880, 130));
-        instructions.color = Color.Hex("#e6dcff");
-        var tempo = UiFactory.Label(menu, "Tempo", "", 28, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(900, 40));
-        tempo.color = Color.Hex("#ff9fb8");
-        tempo.gameObject.AddComponent<MainMenuUpdate>();
-        var last = UiFactory.Label(menu, "LastScore", "LAST SCORE: 0", 26, new Vector2(0.5f, 0.5f), new Vector2(-200, -80), new Vector2(380, 36));
-        var best = UiFactory.Label(menu, "BestScore", "BEST SCORE: 0", 26, new Vector2(0.5f, 0.5f), new Vector2(200, -80), new Vector2(380, 36));
-        best.color = gold;
-        var playBtn = UiFactory.Button(menu, "PlayButton", "Gioca", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(320, 84), Color.Hex("#2a9d8f"), 38);
-        var menuSoundBtn = UiFactory.Button(menu, "SoundButton", "", new Vector2(1f, 1f), new Vector2(-60, -60), new Vector2(80, 80));
-        var exitBtn = UiFactory.Button(menu, "EsciButton", "Esci", new Vector2(0f, 1f), new Vector2(100, -60), new Vector2(150, 64));
-        exitBtn.BindBlock(flowchart, NightContract.ExitBlock);
-        return (instructions, last, best, playBtn, menuSoundBtn);
+        var menu = MenuPage.Build(canvas, flowchart, Look, "DESERTO", "Incubo B · le gocce nei camion", Instructions,
+            new Vector2(900, 620), 0.62f);
+        menu.Countdown.gameObject.AddComponent<MainMenuUpdate>();
+        ScreenKit.Label(menu.Root, "LastScore", "LAST SCORE: 0", 26, new Vector2(-200, -120), new Vector2(380, 36), Look.Text);
+        ScreenKit.Label(menu.Root, "BestScore", "BEST SCORE: 0", 26, new Vector2(200, -120), new Vector2(380, 36), Look.Title);
+        SoundButton(menu.Root, "SoundButton", new Vector2(-60, -60), ScreenKit.TopRight);
+        return menu;
     }
+
+    static Button SoundButton(SceneObject parent, string name, Vector2 position, Vector2 anchor) =>
+        ScreenKit.IconButton(parent, name, DesertoArt.SoundIcon(true), anchor, position, new Vector2(80, 80), Look.Button);
 
     /// <summary>The info bar, the pause button, the combo bar and the hold hint; nothing here covers the field.</summary>
     static (Button pause, Slider combo, Text comboLabel, Text hint) PlayPage(SceneObject gameplay)
@@ -267,32 +259,17 @@ public sealed class DesertoScene : IContentModule
         return (pauseBtn, combo, comboLabel, hint);
     }
 
-    /// <summary>The failed, passed and pause panels.</summary>
-    static (SceneObject over, Button retry, Button overMenu, SceneObject passed, Button resume, Button pauseMenu, Button pauseSound)
-        Panels(SceneObject gameplay, SceneObject pause, Flowchart flowchart)
+    /// <summary>The failed and passed panels, on the play page.</summary>
+    static (SceneObject over, Button retry, Button overMenu, SceneObject passed) Results(SceneObject gameplay, Flowchart flowchart)
     {
-        var gold = DesertoArt.Gold;
-        // Failed panel
-        var over = Panel(gameplay, "GameOver");
-        UiFactory.Label(over, "OverTitle", "Incubo non superato", 60, new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(900, 80)).color = Color.Hex("#ff6b8a");
-        UiFactory.Label(over, "Punteggi", "", 32, new Vector2(0.5f, 0.5f), new Vector2(0, 50), new Vector2(900, 110));
-        var retryBtn = UiFactory.Button(over, "RetryButton", "Riprova", new Vector2(0.5f, 0.5f), new Vector2(-170, -120), new Vector2(300, 72), Color.Hex("#2a9d8f"));
-        var overMenuBtn = UiFactory.Button(over, "OverMenuButton", "Menu", new Vector2(0.5f, 0.5f), new Vector2(170, -120), new Vector2(300, 72));
+        var over = ResultPanel.Lose(gameplay, Look, name: "GameOver", titleName: "OverTitle");
+        over.Line("Punteggi", 32, height: 110);
+        var buttons = over.Buttons(("RetryButton", "Riprova"), ("OverMenuButton", "Menu"));
 
-        // Passed panel
-        var passed = Panel(gameplay, "LivelloSuperato");
-        UiFactory.Label(passed, "PassedTitle", "Incubo superato!", 64, new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(900, 80)).color = Color.Hex("#06d6a0");
-        UiFactory.Label(passed, "punteggioFinale", "", 32, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(900, 150));
-        var goOnBtn = UiFactory.Button(passed, "ContinuaButton", "Continua", new Vector2(0.5f, 0.5f), new Vector2(0, -130), new Vector2(340, 78), Color.Hex("#2a9d8f"));
-        goOnBtn.BindBlock(flowchart, NightContract.WinBlock);
-
-        // Pause panel
-        ScreenKit.Dim(pause, 0.72f, true, DimTint);
-        UiFactory.Label(pause, "PauseTitle", "Pausa", 72, new Vector2(0.5f, 0.5f), new Vector2(0, 140), new Vector2(600, 90)).color = gold;
-        var resumeBtn = UiFactory.Button(pause, "ResumeButton", "Riprendi", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(300, 70), Color.Hex("#2a9d8f"));
-        var pauseMenuBtn = UiFactory.Button(pause, "PauseMenuButton", "Menu", new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(300, 70));
-        var pauseSoundBtn = UiFactory.Button(pause, "PauseSoundButton", "", new Vector2(0.5f, 0.5f), new Vector2(0, -165), new Vector2(80, 80));
-        return (over, retryBtn, overMenuBtn, passed, resumeBtn, pauseMenuBtn, pauseSoundBtn);
+        var passed = ResultPanel.Win(gameplay, Look, name: "LivelloSuperato", titleName: "PassedTitle");
+        passed.Line("punteggioFinale", 32, height: 150);
+        passed.ContinueInto(passed.Buttons(("ContinuaButton", "Continua"))[0], flowchart);
+        return (over.Root, buttons[0], buttons[1], passed.Root);
     }
 
     /// <summary>The full-screen fade, above everything.</summary>
@@ -425,15 +402,7 @@ public sealed class DesertoScene : IContentModule
         return slider;
     }
 
-    static Image Icon(Button b)
-    {
-        var icon = b.gameObject.CreateChild("Icon");
-        icon.AddComponent<RectTransform>().Stretch(14);
-        var img = icon.AddComponent<Image>();
-        img.raycastTarget = false;
-        img.sprite = DesertoArt.SoundIcon(true);
-        return img;
-    }
+    static Image Icon(SceneObject button) => button.Find("Icon")!.GetComponent<Image>()!;
 
     static SpriteRenderer Sprite(SceneObject o, Sprite sprite, int order)
     {
@@ -470,13 +439,17 @@ public sealed class DesertoScene : IContentModule
         return src;
     }
 
-    /// <summary>The tint of the shades over the desert.</summary>
-    static readonly Color DimTint = new(0.04f, 0.03f, 0.12f, 1f);
-
-    static SceneObject Panel(SceneObject parent, string name)
+    /// <summary>The desert's screens: dark violet shades, gold titles, teal main buttons.</summary>
+    public static readonly ScreenLook Look = new()
     {
-        var o = ScreenKit.Page(parent, name);
-        ScreenKit.Dim(o, 0.72f, true, DimTint);
-        return o;
-    }
+        Title = DesertoArt.Gold,
+        Text = Color.Hex("#f3e6ff"),
+        Muted = Color.Hex("#e6dcff"),
+        Accent = Color.Hex("#2a9d8f"),
+        Continue = Color.Hex("#2a9d8f"),
+        Lose = Color.Hex("#ff6b8a"),
+        DimTint = new Color(0.04f, 0.03f, 0.12f, 1f),
+        DimAlpha = 0.72f,
+        Countdown = Color.Hex("#ff9fb8"),
+    };
 }

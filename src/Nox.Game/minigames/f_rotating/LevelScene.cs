@@ -35,7 +35,7 @@ static class LevelScene
         var menus = gm.AddComponent<Menus>();
         gm.AddComponent<NOX_Playtime>();
         gm.AddComponent<MainMenuUpdate>();
-        gm.AddComponent<DestroyOnExit>();
+        gm.AddComponent<DestroyOnExit>().objects = Vars.OutlivingObjects;
         var tools = gm.AddComponent<ModificaOggetti>();
 
         BuildLevel(game, level);

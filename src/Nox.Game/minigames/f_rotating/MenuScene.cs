@@ -32,7 +32,7 @@ static class MenuScene
         gm.AddComponent<NightmaresRoutines>();
         gm.AddComponent<NOX_Playtime>();
         gm.AddComponent<MainMenuUpdate>();
-        gm.AddComponent<DestroyOnExit>();
+        gm.AddComponent<DestroyOnExit>().objects = Vars.OutlivingObjects;
         var fade = gm.AddComponent<MenuTransitionAnimation>();
 
         var canvas = UiFactory.Canvas(game);
