@@ -1,7 +1,7 @@
 using Nox.Platform.Audio;
 using Nox.Platform.Hosting;
 
-namespace Nox.Platform.Tests.Core;
+namespace Nox.Platform.Tests.Audio;
 
 public class AudioVolumeTests
 {
