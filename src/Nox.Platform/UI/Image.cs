@@ -93,7 +93,8 @@ public sealed class Image : Graphic
         float r = MathF.Min(radius, MathF.Min(rect.width, rect.height) / 2);
         cmd.Kind = DrawKind.Polygon;
         cmd.PointStart = list.PointCount;
-        const int per = 5;
+        // Enough points per corner that a big round button stays round (a 60 px radius gets 12, a small one 5).
+        int per = Math.Clamp((int)(r / 5f) + 1, 5, 12);
         cmd.PointCount = per * 4;
         // Corners clockwise on screen from top-left, with y down.
         Span<Vector2> centers = stackalloc Vector2[4]
