@@ -35,11 +35,19 @@ public class WindowInputTests : IClassFixture<XvfbServer>
         try
         {
             string window = Xdo("search", "--sync", "--name", "^NOX$").Split('\n')[0].Trim();
-            Thread.Sleep(1500); // the scene is up and drawing
+            Assert.True(WaitFor(nox, PlatformInputProbe.ReadyKey, 1), "the scene never came up");
             Xdo("windowfocus", "--sync", window);
-            Thread.Sleep(500);
             Xdo("mousemove", "--window", window, "640", "200");
-            Thread.Sleep(300);
+            // One click seen end to end (the first may come while the window is still taking the focus).
+            bool through = false;
+            for (int attempt = 0; attempt < 10 && !through; attempt++)
+            {
+                Xdo("mousedown", "1");
+                Thread.Sleep(100);
+                Xdo("mouseup", "1");
+                through = WaitFor(nox, PlatformInputProbe.ClicksKey, 1);
+            }
+            Assert.True(through, "no click reached the game");
             for (int i = 0; i < 10; i++)
             {
                 Xdo("click", "1"); // press and release with nothing between them
@@ -58,8 +66,25 @@ public class WindowInputTests : IClassFixture<XvfbServer>
         }
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{output.Result}\n{errors.Result}");
         var store = new KeyValueStore(nox.DataDir, NullLogger.Instance);
-        Assert.Equal(10, store.GetInt(PlatformInputProbe.ClicksKey));
+        Assert.Equal(11, store.GetInt(PlatformInputProbe.ClicksKey)); // the held click, then ten instant ones
         Assert.Equal("segreto-123|ciao", store.GetString(PlatformInputProbe.SubmittedKey));
+    }
+
+    /// <summary>Waits (a few seconds at most) until the game has saved <paramref name="key"/> with at least <paramref name="value"/>.</summary>
+    static bool WaitFor(NoxProcess nox, string key, int value)
+    {
+        string path = Path.Combine(nox.DataDir, KeyValueStore.FileName);
+        for (int i = 0; i < 100; i++)
+        {
+            // Read the file itself: opening a store here would tidy the game's temporary file away.
+            try
+            {
+                if (File.Exists(path) && StoreFormat.Read(File.ReadAllBytes(path)).Values.TryGetValue(key, out var v) && v.Int >= value) return true;
+            }
+            catch (IOException) { }
+            Thread.Sleep(50);
+        }
+        return false;
     }
 
     string Xdo(params string[] args)

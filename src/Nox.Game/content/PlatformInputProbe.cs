@@ -15,6 +15,7 @@ public sealed class PlatformInputProbe : IContentModule
     public const string SceneName = "platform-input";
     public const string ClicksKey = "InputProbe.Clicks";
     public const string SubmittedKey = "InputProbe.Submitted";
+    public const string ReadyKey = "InputProbe.Ready";
 
     public int Order => 0;
 
@@ -63,6 +64,7 @@ public sealed class PlatformInputProbe : IContentModule
         public override void Update()
         {
             if (Input.GetKeyDown(KeyCode.Escape)) Application.Quit();
+            PlayerPrefs.SetInt(ReadyKey, 1);
             if (_refocus && field != null) { field.ActivateInputField(); _refocus = false; }
             if (label != null) label.text = $"Clic: {PlayerPrefs.GetInt(ClicksKey)} · Inviato: «{PlayerPrefs.GetString(SubmittedKey)}»";
         }

@@ -44,7 +44,11 @@ public static class StoreFormat
         }
         catch (JsonException ex)
         {
-            damage = $"line {(ex.LineNumber ?? 0) + 1}: {ex.Message}";
+            string m = ex.Message;
+            int cut = m.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            if (cut < 0) cut = m.IndexOf(" Path:", StringComparison.Ordinal);
+            if (cut > 0) m = m[..cut];
+            damage = $"line {(ex.LineNumber ?? 0) + 1}, byte {(ex.BytePositionInLine ?? 0) + 1}: {m.TrimEnd('.', ' ')}";
         }
         return new ReadResult(values, bad, damage);
     }
