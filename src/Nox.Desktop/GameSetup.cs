@@ -45,7 +45,8 @@ public sealed class GameSetup : IDisposable
         var folderLock = DataFolderLock.TryTake(dataDir, out string inUse) ?? throw new IOException(inUse);
         var loggers = CreateLoggers(dataDir);
         var (config, settings) = ReadSettings(dataDir, options, loggers.CreateLogger("Nox.Desktop"));
-        int seed = options.Seed ?? settings.Seed ?? Environment.TickCount;
+        // No seed asked for: a fresh one each run from the system's entropy (it is written to the log).
+        int seed = options.Seed ?? settings.Seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue);
         var game = new Platform.Core.Game(new GameOptions
         {
             DataDirectory = dataDir,

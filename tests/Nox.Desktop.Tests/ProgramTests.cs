@@ -105,6 +105,6 @@ public class ProgramTests
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode} {printed}");
         Assert.Contains("headless run ended", File.ReadAllText(log));
         var store = new Platform.Storage.KeyValueStore(nox.DataDir, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
-        Assert.Equal("primo|secondo", store.GetString(Game.Content.PlatformInputProbe.SubmittedKey));
+        Assert.Equal("primo|secondo", store.GetString(Game.Diagnostics.PlatformInputProbe.SubmittedKey));
     }
 }

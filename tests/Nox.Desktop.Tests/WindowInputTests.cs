@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Nox.Game.Content;
+using Nox.Game.Diagnostics;
 using Nox.Platform.Storage;
 using Microsoft.Extensions.Logging.Abstractions;
 

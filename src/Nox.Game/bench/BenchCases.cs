@@ -13,7 +13,7 @@ public static class BenchCases
         new BenchCase("D-play", "D-Borsetta", NOXDBorsetta.Vars.ResetStatics, game =>
         {
             // Time enough that the stack grows for the whole measurement.
-            Flowchart.Find(game.World, NOXDBorsetta.BorsettaScene.FlowchartObject)?.SetIntegerVariable("NOX_maxTime", 100000);
+            Flowchart.Find(game.World, NOXDBorsetta.BorsettaScene.FlowchartObject)?.SetIntegerVariable(NOX.NightState.MaxTime, 100000);
             return BenchCase.On<BorsettaPilot>()(game);
         }),
         new BenchCase("E-play", "E-Panni", ResetE, BenchCase.On<PanniPilot>()),

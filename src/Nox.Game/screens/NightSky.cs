@@ -3,9 +3,6 @@ using Nox.Platform.Rendering;
 
 namespace Nox.Game.Screens;
 
-/// <summary>How the stars of a sky look: a size range, a tint and an alpha range.</summary>
-public readonly record struct StarLook(float MinRadius, float MaxRadius, Color Tint, float MinAlpha = 1f, float MaxAlpha = 1f, int Segments = 6);
-
 /// <summary>
 /// The night sky that art files draw behind a scene, as shapes to add to a sprite: a banded gradient, stars
 /// scattered by a seeded random (the same seed draws the same sky every run) and a moon.

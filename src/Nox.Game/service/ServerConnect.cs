@@ -245,6 +245,8 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
             string token = answer["token"].AsString ?? "";
             noxToken = token;
             f.SetStringVariable(NightState.UserToken, token);
+            // The menu greets the player by the account's name until a night answer gives the service's own.
+            f.SetStringVariable(NightState.PlayerName, AnswerContract.Bounded(user, AnswerContract.MaxPlayerName));
             f.ExecuteBlock(LoginDoneBlock);
         }
         else

@@ -1,3 +1,5 @@
+using Nox.Platform.Core;
+
 namespace Nox.Platform.Audio;
 
 public enum Wave { Sine, Square, Triangle, Saw, Noise }
@@ -34,7 +36,8 @@ public static class ClipSynth
     /// <summary>A noise burst (an explosion, a crash), low-passed by <paramref name="smooth"/> (0 to 0.99).</summary>
     public static AudioClip Noise(string name, float seconds, float volume = 0.6f, float smooth = 0.6f, float decay = 5f)
     {
-        var rng = new Random(name.GetHashCode(StringComparison.Ordinal));
+        // Seeded by the name, the same in every run: a clip sounds the same each time the game starts.
+        var rng = new Random(StableHash.Of(name));
         float last = 0;
         return new(name, Render(seconds, (t, _) =>
         {

@@ -16,7 +16,8 @@ public sealed class GameOptions
 {
     /// <summary>Where the key-value store and the log file live; null keeps the store in memory.</summary>
     public string? DataDirectory { get; init; }
-    public int Seed { get; init; } = Environment.TickCount;
+    /// <summary>The seed of every random draw; the host picks one per run (and logs it), 1 when none is given.</summary>
+    public int Seed { get; init; } = 1;
     public ILoggerFactory? LoggerFactory { get; init; }
     public IConfiguration? Configuration { get; init; }
 

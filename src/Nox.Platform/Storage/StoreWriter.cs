@@ -35,6 +35,12 @@ internal sealed class StoreWriter : IDisposable
         if (_thread == null) { WriteAndReport(bytes, version); return; }
         lock (_gate)
         {
+            if (_stop)
+            {
+                // The thread is gone (after Dispose): write here rather than wait for nobody.
+                WriteAndReport(bytes, version);
+                return;
+            }
             _pending = bytes;
             _pendingVersion = version;
             Monitor.PulseAll(_gate);
@@ -46,7 +52,7 @@ internal sealed class StoreWriter : IDisposable
     {
         if (_thread == null) return;
         lock (_gate)
-            while (_pending != null || _busy)
+            while ((_pending != null || _busy) && _thread.IsAlive)
                 Monitor.Wait(_gate);
     }
 

@@ -122,4 +122,32 @@ public class OnlineNightTests
         Assert.Equal("senzaserver", NightHost.Str(host, "UserToken"));
         Assert.Equal(2, NightHost.Str(host, "NightmareSequence").Length);
     }
+    [Fact]
+    public void After_an_online_login_the_menu_greets_the_player_by_the_name_they_logged_in_with()
+    {
+        using var svc = new TestService();
+        svc.Answer("/api/get_version/", "{\"version\":1.0}");
+        svc.Answer("/api/login/", "{\"token\":\"tok-1\"}");
+        using var host = Host(svc.BaseUrl);
+        host.LoadScene(NightScenes.Boot);
+        Until(host, () => host.SceneName == NightScenes.MainMenu, "main menu after the version check");
+        host.Step();
+
+        host.Click("AccediButton");
+        Login(host);
+        Until(host, () => host.Find("LoginForm") == null && NightHost.Str(host, "UserToken") == "tok-1", "logged in");
+        host.Step();
+        Assert.Equal("Bentornato, mario!", host.TextOf("StatoAccesso"));
+        Assert.Equal("Cambia utente", host.TextOf("AccediButton"));
+
+        // Another account: the greeting follows it.
+        host.Click("AccediButton");
+        host.Find("UsernameInputFieldH")!.GetComponent<Nox.Platform.UI.InputField>()!.text = "lucia";
+        host.Click("PasswordInputFieldH");
+        host.Type("segreta-2");
+        host.Click("AccediConfermaButton");
+        Until(host, () => svc.Received.Count(r => r.Path == "/api/login/") == 2 && host.Find("LoginForm") == null, "second login");
+        host.Step();
+        Assert.Equal("Bentornato, lucia!", host.TextOf("StatoAccesso"));
+    }
 }

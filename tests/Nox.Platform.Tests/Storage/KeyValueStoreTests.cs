@@ -251,6 +251,18 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_store_used_after_it_was_closed_still_saves_instead_of_waiting_for_its_writer()
+    {
+        var s = new KeyValueStore(_dir, NullLogger.Instance, new StoreOptions { BackgroundWrites = true });
+        s.SetInt("A", 1);
+        s.Dispose();
+        s.SetInt("A", 2);
+        s.Save();
+        s.Dispose();
+        Assert.Equal(2, Open().GetInt("A"));
+    }
+
+    [Fact]
     public void A_second_copy_on_the_same_data_folder_is_refused_with_a_clear_message()
     {
         using (var first = DataFolderLock.TryTake(_dir, out string none))

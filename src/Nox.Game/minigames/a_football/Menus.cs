@@ -51,7 +51,7 @@ public sealed class Menus : Component
 
     void Click()
     {
-        if (A_Flowchart == null || A_Flowchart.HasVariable("EFX")) buttonSound?.Play();
+        if (A_Flowchart == null || A_Flowchart.HasVariable(NightState.Effects)) buttonSound?.Play();
     }
 
     // ---------------- settings and statistics ----------------

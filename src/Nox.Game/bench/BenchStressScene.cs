@@ -3,8 +3,9 @@ using System.Numerics;
 using Nox.Platform.Core;
 using Nox.Platform.Rendering;
 using Nox.Platform.UI;
+using Nox.Game.Content;
 
-namespace Nox.Game.Content;
+namespace Nox.Game.Bench;
 
 /// <summary>
 /// A load scene for measuring the engine: 500 sprites that move and turn every frame, 50 running tasks that

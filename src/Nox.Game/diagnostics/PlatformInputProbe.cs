@@ -3,8 +3,9 @@ using Nox.Platform.Core;
 using Nox.Platform.Input;
 using Nox.Platform.Rendering;
 using Nox.Platform.UI;
+using Nox.Game.Content;
 
-namespace Nox.Game.Content;
+namespace Nox.Game.Diagnostics;
 
 /// <summary>
 /// A diagnostic scene for the window's input: a button that counts its clicks and a field whose texts are kept

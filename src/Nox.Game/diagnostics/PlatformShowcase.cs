@@ -3,8 +3,9 @@ using System.Numerics;
 using Nox.Platform.Core;
 using Nox.Platform.Rendering;
 using Nox.Platform.UI;
+using Nox.Game.Content;
 
-namespace Nox.Game.Content;
+namespace Nox.Game.Diagnostics;
 
 /// <summary>A diagnostic scene that shows the platform's drawing, text, interface and tasks at work.</summary>
 public sealed class PlatformShowcase : IContentModule

@@ -4,8 +4,9 @@ using Nox.Platform.Core;
 using Nox.Platform.Device;
 using Nox.Platform.Rendering;
 using Nox.Platform.UI;
+using Nox.Game.Content;
 
-namespace Nox.Game.Content;
+namespace Nox.Game.Diagnostics;
 
 /// <summary>
 /// A diagnostic scene in portrait: the window turns upright when it starts, and it shows text laid out in

@@ -1,0 +1,134 @@
+using Microsoft.CodeAnalysis.CSharp.Syntax;
+
+namespace Nox.Architecture.Tests;
+
+/// <summary>One component per file, named after it.</summary>
+public class TypeFileTests
+{
+    /// <summary>
+    /// Files that still hold several types or a type of another name. The list only shrinks: a file split or
+    /// renamed must leave it, and a new file never joins it.
+    /// </summary>
+    static readonly HashSet<string> NotYetSplit = new(StringComparer.Ordinal)
+    {
+        "src/Nox.Desktop/Backend/GlfwEventFeed.cs",
+        "src/Nox.Desktop/Backend/InputTranslator.cs",
+        "src/Nox.Desktop/CommandLine.cs",
+        "src/Nox.Desktop/Text/TextLayout.cs",
+        "src/Nox.Game/minigames/a_football/Ball.cs",
+        "src/Nox.Game/minigames/a_football/CalcioArt.cs",
+        "src/Nox.Game/minigames/a_football/CalcioScene.cs",
+        "src/Nox.Game/minigames/a_football/LevelData.cs",
+        "src/Nox.Game/minigames/a_football/Pieces.cs",
+        "src/Nox.Game/minigames/c_runner/ObstacleSegments.cs",
+        "src/Nox.Game/minigames/c_runner/RossettoArt.cs",
+        "src/Nox.Game/minigames/e_throw/ThrowVerdict.cs",
+        "src/Nox.Game/minigames/f_rotating/Effects.cs",
+        "src/Nox.Game/minigames/f_rotating/LevelData.cs",
+        "src/Nox.Game/minigames/f_rotating/LevelGeometry.cs",
+        "src/Nox.Game/minigames/f_rotating/MenuScene.cs",
+        "src/Nox.Game/minigames/g_ufo/Hazards.cs",
+        "src/Nox.Game/minigames/g_ufo/Menus.cs",
+        "src/Nox.Game/minigames/g_ufo/UfoScenes.cs",
+        "src/Nox.Game/minigames/h_platformer/LevelBuilder.cs",
+        "src/Nox.Game/minigames/h_platformer/LevelData.cs",
+        "src/Nox.Game/minigames/h_platformer/PlayerLook.cs",
+        "src/Nox.Game/night/NightmareCatalog.cs",
+        "src/Nox.Game/night/bridge/BridgeProfile.cs",
+        "src/Nox.Game/night/scenes/BootScene.cs",
+        "src/Nox.Game/night/scenes/IntroScene.cs",
+        "src/Nox.Game/night/scenes/MainMenuScene.cs",
+        "src/Nox.Game/night/scenes/NightArt.cs",
+        "src/Nox.Game/night/scenes/NightAudio.cs",
+        "src/Nox.Game/night/scenes/NightFlowcharts.cs",
+        "src/Nox.Platform/Audio/AudioSystem.cs",
+        "src/Nox.Platform/Audio/ClipSynth.cs",
+        "src/Nox.Platform/Core/Component.cs",
+        "src/Nox.Platform/Core/Game.cs",
+        "src/Nox.Platform/Core/SceneManager.cs",
+        "src/Nox.Platform/Core/Tasks.cs",
+        "src/Nox.Platform/Device/IClock.cs",
+        "src/Nox.Platform/Device/ScreenState.cs",
+        "src/Nox.Platform/Device/UrlOpener.cs",
+        "src/Nox.Platform/Hosting/Benchmark.cs",
+        "src/Nox.Platform/Hosting/FileLogger.cs",
+        "src/Nox.Platform/Hosting/NoxSettings.cs",
+        "src/Nox.Platform/Input/InputEvent.cs",
+        "src/Nox.Platform/Net/HttpOutcome.cs",
+        "src/Nox.Platform/Net/JsonRequests.cs",
+        "src/Nox.Platform/Physics/BodyLink.cs",
+        "src/Nox.Platform/Physics/Collider2D.cs",
+        "src/Nox.Platform/Physics/PhysicsTypes.cs",
+        "src/Nox.Platform/Rendering/DrawList.cs",
+        "src/Nox.Platform/Rendering/RenderSystem.cs",
+        "src/Nox.Platform/Rendering/RichText.cs",
+        "src/Nox.Platform/Rendering/Shape.cs",
+        "src/Nox.Platform/Storage/KeyValueStore.cs",
+        "src/Nox.Platform/Storage/StoreFiles.cs",
+        "src/Nox.Platform/Storage/StoreFormat.cs",
+        "src/Nox.Platform/Story/Commands.cs",
+        "src/Nox.Platform/Story/ComponentCalls.cs",
+        "src/Nox.Platform/Story/Expressions.cs",
+        "src/Nox.Platform/Story/FlowchartDefinition.cs",
+        "src/Nox.Platform/Story/FlowchartParser.cs",
+        "src/Nox.Platform/Story/StoryValue.cs",
+        "src/Nox.Platform/Story/StoryVariables.cs",
+        "src/Nox.Platform/UI/Image.cs",
+        "src/Nox.Platform/UI/InputField.cs",
+        "src/Nox.Service/Api/Contract.cs",
+        "src/Nox.Service/Data/DesignTimeFactories.cs",
+        "src/Nox.Service/Data/NoxDb.cs",
+        "src/Nox.Service/Domain/Night.cs",
+        "src/Nox.Service/Domain/Player.cs",
+        "src/Nox.Service/Domain/Save.cs",
+        "src/Nox.Service/Domain/ServiceError.cs",
+        "src/Nox.Service/Security/Passwords.cs",
+        "src/Nox.Service/Security/Tokens.cs",
+    };
+
+    static IEnumerable<string> TopLevelTypes(CompilationUnitSyntax unit) =>
+        unit.DescendantNodes(n => n is CompilationUnitSyntax or BaseNamespaceDeclarationSyntax)
+            .Select(n => n switch
+            {
+                BaseTypeDeclarationSyntax t => t.Identifier.Text,
+                DelegateDeclarationSyntax d => d.Identifier.Text,
+                _ => null,
+            })
+            .OfType<string>();
+
+    /// <summary>"Vars.cs" holds <c>Vars</c>; "NightmaresRoutines.Save.cs" may hold a part of <c>NightmaresRoutines</c>.</summary>
+    internal static bool Fits(string path, IReadOnlyCollection<string> types)
+    {
+        string name = Path.GetFileNameWithoutExtension(path).Split('.')[0];
+        return types.Count <= 1 && types.All(t => t == name);
+    }
+
+    // Generated database migrations are the tool's, not ours.
+    static List<string> Misfits() => SourceTree.Files
+        .Where(f => !f.Path.Contains("/Migrations/", StringComparison.Ordinal))
+        .Where(f => !Fits(f.Path, TopLevelTypes((CompilationUnitSyntax)f.Tree.GetRoot()).Distinct().ToList()))
+        .Select(f => f.Path)
+        .ToList();
+
+    [Fact]
+    public void Every_type_is_in_a_file_of_its_name()
+    {
+        var misfits = Misfits();
+        var unlisted = misfits.Where(p => !NotYetSplit.Contains(p)).ToList();
+        var stale = NotYetSplit.Where(p => !misfits.Contains(p)).ToList();
+
+        Assert.True(unlisted.Count == 0,
+            "one type per file, named after it: split or rename\n  " + string.Join("\n  ", unlisted));
+        Assert.True(stale.Count == 0,
+            "these files now fit: take them off the list in TypeFileTests\n  " + string.Join("\n  ", stale));
+    }
+
+    [Theory]
+    [InlineData("src/A/Vars.cs", new[] { "Vars" }, true)]
+    [InlineData("src/A/NightmaresRoutines.Save.cs", new[] { "NightmaresRoutines" }, true)]
+    [InlineData("src/A/GlobalUsings.cs", new string[0], true)]
+    [InlineData("src/A/Pieces.cs", new[] { "Goal", "Wall" }, false)]
+    [InlineData("src/A/Menus.cs", new[] { "MenuSelect" }, false)]
+    public void The_rule_reads_a_file_and_its_types(string path, string[] types, bool fits) =>
+        Assert.Equal(fits, Fits(path, types));
+}
