@@ -161,6 +161,42 @@ public class InputTranslatorTests
         Assert.Equal("up(640,360)", Describe(Frame()));
     }
 
+    public static TheoryData<int, bool, bool> GraceCases()
+    {
+        var cases = new TheoryData<int, bool, bool>();
+        foreach (bool stream in new[] { false, true })
+        {
+            for (int k = 0; k < InputTranslator.FocusGraceFrames; k++) cases.Add(k, stream, false);
+            cases.Add(InputTranslator.FocusGraceFrames, stream, true);
+        }
+        return cases;
+    }
+
+    /// <summary>
+    /// The focusing click may reach the game a frame or two after the focus, with the button already up when the
+    /// focus came back: the grace frames keep it from being a tap.
+    /// </summary>
+    [Theory, MemberData(nameof(GraceCases))]
+    public void A_click_in_the_frames_after_the_focus_returns_is_not_a_tap(int framesAfter, bool stream, bool taps)
+    {
+        Assert.True(InputTranslator.FocusGraceFrames >= 1, "the focusing click needs at least one frame of grace");
+        if (stream) _raw.Events = new List<WindowEvent>();
+        _raw.Button = false;
+        _t.FocusGained();
+        for (int i = 0; i < framesAfter; i++) Assert.Equal("", Describe(Frame()));
+
+        _raw.Button = true;
+        var down = stream ? Stream(Press) : PressFrame();
+
+        Assert.Equal(taps ? "down(640,360)" : "", Describe(down));
+    }
+
+    List<InputEvent> PressFrame()
+    {
+        _raw.ButtonPressed = true;
+        return Frame();
+    }
+
     [Fact]
     public void Losing_focus_forgets_what_was_held()
     {

@@ -18,14 +18,16 @@ public sealed class CalcioPilot : BenchPilot
         var menus = Find("GameManager")?.GetComponent<Menus>();
         if (menus == null) return;
         _goals = Math.Max(_goals, Vars.goals);
-        if (menus.transition!.enabled) return;
-        if (Find("MainMenuUI") != null) { menus.PlayAnimation(); return; }
-        if (Find("GameWinUI") != null) { menus.RestartLevelAnimation(); return; }
-        var shot = LevelData.For(Vars.CurrentLevelNumber).solution;
+        if (menus.transition!.enabled) { _frame = 0; return; }
+        if (Find("MenuPage") != null) { menus.PlayAnimation(); return; }
+        if (Find("PassedPanel") != null) { menus.RestartLevelAnimation(); return; }
+        if (LevelData.For(Vars.CurrentLevelNumber)?.ShotFor(Vars.NOX_ServerDifficultyLevel) is not { } shot) return;
         var s = MainCamera!.WorldToScreenPoint(new Vector3(shot.aim, 0f));
         var p = new Vector2(s.X, s.Y);
-        if (_frame % 150 == 0) { Input.Enqueue(InputEvent.Move(p)); Input.Enqueue(InputEvent.Down(p)); _shots++; }
-        if (_frame % 150 == shot.holdFrames) Input.Enqueue(InputEvent.Up(p));
+        // Each level's shot, timed from the end of its fade as recorded, then again every few seconds.
+        int t = _frame % 300;
+        if (t == shot.delayFrames) { Input.Enqueue(InputEvent.Move(p)); Input.Enqueue(InputEvent.Down(p)); _shots++; }
+        if (t == shot.delayFrames + shot.holdFrames) Input.Enqueue(InputEvent.Up(p));
         _frame++;
     }
 }

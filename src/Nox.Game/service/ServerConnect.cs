@@ -160,6 +160,35 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
         while (pending.Answer == null && !request.IsDone && generation == _generation) yield return null;
     }
 
+    sealed class Resend
+    {
+        public bool AllDelivered = true;
+    }
+
+    /// <summary>
+    /// Sends the owed saves (<see cref="OwedSaves"/>) again, oldest first, and stops at the first that still gets no
+    /// answer; a flow cancelled meanwhile stops waiting (the saves themselves go on).
+    /// </summary>
+    IEnumerator SendOwedSaves(int generation, Resend result, bool save = false)
+    {
+        var owed = OwedSaves.For(Game);
+        while (owed.Owed.Count > 0)
+        {
+            var (token, body) = owed.Owed[0];
+            Debug.Log("save night: sent again " + body);
+            var pending = new Pending();
+            var request = Request(HttpMethod.Post, Costanti.SaveGamePath, body, token, pending, generation, save: true);
+            while (pending.Answer == null && !request.IsDone && (save || generation == _generation)) yield return null;
+            if (pending.Answer == null)
+            {
+                if (request.IsDone) Debug.LogWarning("save night: still no answer from the game service; sent again later");
+                result.AllDelivered = false;
+                yield break;
+            }
+            owed.Delivered(token, body);
+        }
+    }
+
     /// <summary>True (and logged) when the flow was cancelled or replaced while it waited.</summary>
     bool Dropped(string flow, int generation, bool save = false)
     {
@@ -287,6 +316,7 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
             yield break;
         }
         var night = GameInfo.Read(answer);
+        OwedSaves.For(Game).Clear(token);
         string sequence = WriteSequence(night);
         Debug.Log("nightmare sequence " + sequence);
 
@@ -311,6 +341,15 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
     IEnumerator LoadGame(Flowchart f, int generation)
     {
         string token = f.GetStringVariable(NightState.UserToken);
+        // A pass the service never heard of would load the night as it was before it.
+        var resend = new Resend();
+        yield return SendOwedSaves(generation, resend);
+        if (Dropped("load night", generation)) yield break;
+        if (!resend.AllDelivered)
+        {
+            Unreachable(f, NoSessionErrorBlock);
+            yield break;
+        }
         var pending = new Pending();
         var request = Request(HttpMethod.Post, Costanti.LoadGamePath, "", token, pending, generation);
         yield return WaitAnswer(request, pending, generation);
@@ -368,6 +407,9 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
     IEnumerator GetCurrentNightmareInfo(Flowchart f, int generation)
     {
         string token = f.GetStringVariable(NightState.UserToken);
+        // The nightmare before this one must be closed at the service first, or this one's saves are refused.
+        yield return SendOwedSaves(generation, new Resend());
+        if (Dropped("nightmare info", generation)) yield break;
         var pending = new Pending();
         var request = Request(HttpMethod.Post, Costanti.CurrentNightmareInfoPath, "", token, pending, generation);
         yield return WaitAnswer(request, pending, generation);
@@ -426,15 +468,32 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
             current_nightmare_index = f.GetIntegerVariable(NightState.NightmarePosition) + 1,
             state = f.GetIntegerVariable(NightState.SaveState),
         };
-        Debug.Log("save night: " + state.ToJson());
+        string body = state.ToJson();
+        Debug.Log("save night: " + body);
+        var owed = OwedSaves.For(Game);
+        bool mustArrive = OwedSaves.MustArrive(state.state);
+        var resend = new Resend();
+        yield return SendOwedSaves(generation, resend, save: true);
+        if (!resend.AllDelivered)
+        {
+            // Sent now it would be refused: the service is still at an earlier nightmare.
+            if (mustArrive) owed.Keep(token, body);
+            Debug.LogWarning("save night: the game service does not answer; not saved");
+            yield break;
+        }
+        // Owed until answered, even when this scene ends before the answer comes.
+        if (mustArrive) owed.Keep(token, body);
         var pending = new Pending();
-        var request = Request(HttpMethod.Post, Costanti.SaveGamePath, state.ToJson(), token, pending, generation, save: true);
+        var request = Request(HttpMethod.Post, Costanti.SaveGamePath, body, token, pending, generation, save: true);
         while (pending.Answer == null && !request.IsDone) yield return null;
         if (pending.Answer == null)
         {
-            Debug.LogWarning("save night: no answer from the game service; not saved");
+            Debug.LogWarning(mustArrive
+                ? "save night: no answer from the game service; sent again before the next request"
+                : "save night: no answer from the game service; not saved");
             yield break;
         }
+        if (mustArrive) owed.Delivered(token, body);
         int code = pending.Answer["code"].AsInt;
         if (debug) Debug.Log($"save night: code {code}, state {state.state}");
     }

@@ -22,13 +22,18 @@ public sealed class JsonHttpClient : IDisposable
     public const int MaxRedirects = 5;
 
     readonly HttpClient _http;
+    readonly TimeProvider _time;
     readonly HashSet<HttpExchange> _inFlight = new();
     bool _disposed;
 
-    public JsonHttpClient(TimeSpan timeout)
+    public JsonHttpClient(TimeSpan timeout) : this(timeout, null, TimeProvider.System) { }
+
+    /// <summary>With the network and the clock of the time limit given (tests).</summary>
+    internal JsonHttpClient(TimeSpan timeout, HttpMessageHandler? network, TimeProvider time)
     {
         Timeout = timeout > TimeSpan.Zero ? timeout : TimeSpan.FromSeconds(DefaultTimeoutSeconds);
-        var handler = new SocketsHttpHandler
+        _time = time;
+        var handler = network ?? new SocketsHttpHandler
         {
             ConnectTimeout = Timeout,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
@@ -73,7 +78,7 @@ public sealed class JsonHttpClient : IDisposable
         if (token.Any(char.IsControl))
             return HttpExchange.Completed(HttpOutcome.Failure("the token holds characters a header cannot carry"));
 
-        var cts = new CancellationTokenSource(Timeout);
+        var cts = new CancellationTokenSource(Timeout, _time);
         var exchange = new HttpExchange(cts);
         lock (_inFlight) _inFlight.Add(exchange);
         var task = RunAsync(exchange, method, target, body, token, cts);

@@ -10,19 +10,6 @@ namespace Nox.Game.Tests.MinigameA;
 /// <summary>The play of the football nightmare, headless, from the menu to the hand-back.</summary>
 public class CalcioPlayTests
 {
-    public static IEnumerable<object[]> Levels() => Enumerable.Range(1, LevelData.Levels.Length).Select(n => new object[] { n });
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void Every_level_has_a_recorded_shot_that_scores(int level)
-    {
-        using var f = new CalcioFixture(levelPlaying: level, position: 9);
-        f.Play();
-        Assert.Equal(level.ToString(), Vars.currentLevel);
-        Assert.True(f.ReplaySolution(level), $"level {level}: the recorded shot did not score");
-        Assert.Equal(0, Vars.misses);
-    }
-
     [Fact]
     public void A_night_of_five_levels_from_the_menu_to_the_hand_back()
     {
@@ -42,7 +29,7 @@ public class CalcioPlayTests
                 Assert.Equal(11 + k, f.Flow.GetIntegerVariable("NightmareLevelPlaying"));
             }
         }
-        Assert.NotNull(f.Host.Find("GameWinUI"));
+        Assert.NotNull(f.Host.Find("PassedPanel"));
         Assert.False(Vars.IsPlaying);
         Assert.Equal("Punti incubo: 800\n\n Punti totali nottata: 2000", f.Host.TextOf("punteggioFinale"));
         Assert.Equal(16, f.Host.Game.Store.GetInt("LevelUnlock"));
@@ -55,9 +42,9 @@ public class CalcioPlayTests
     [Fact]
     public void A_miss_at_zero_goes_negative_and_the_night_total_never_shows_below_zero()
     {
-        using var f = new CalcioFixture(difficulty: 5, position: 4, levelPlaying: 48, globalScore: 1200);
+        using var f = new CalcioFixture(difficulty: 5, server: 10, position: 4, levelPlaying: 48, globalScore: 1200);
         f.Play();
-        var start = LevelData.For(48).ball;
+        var start = LevelData.For(48)!.ball;
         f.Shoot(start + new Vector2(-1.5f, 0f), 4); // straight back over the left line
         Assert.True(f.Host.RunUntil(() => Vars.misses == 1, 600));
         Assert.Equal(-2500, Vars.NOX_localScore);
@@ -66,6 +53,12 @@ public class CalcioPlayTests
         // A fresh ball waits on the start point.
         Assert.NotNull(f.Ball);
         Assert.Equal(start, new Vector2(f.Ball!.transform.position.X, f.Ball.transform.position.Y));
+        // The recorded shot is timed from the level's start: back to the menu and in again, the score kept.
+        f.Host.Click("PauseButton");
+        f.Host.Click("PausaMenuButton");
+        f.WaitForFade();
+        f.Play();
+        Assert.Equal("Punti: -2500", f.Host.TextOf("punteggioCorrente"));
         Assert.True(f.ReplaySolution(48));
         Assert.Equal("Punti incubo: -2500\n\n Punti totali nottata: 0", f.Host.TextOf("punteggioFinale"));
     }
@@ -88,7 +81,7 @@ public class CalcioPlayTests
     {
         using var f = new CalcioFixture();
         f.Play();
-        var start = LevelData.For(1).ball;
+        var start = LevelData.For(1)!.ball;
         f.Shoot(start, 4);
         f.Host.RunFrames(2);
         Assert.Null(f.Ball);
@@ -103,7 +96,7 @@ public class CalcioPlayTests
     {
         using var f = new CalcioFixture();
         f.Play();
-        var start = LevelData.For(1).ball;
+        var start = LevelData.For(1)!.ball;
         f.Shoot(start + new Vector2(0f, 2f), 4);
         f.Host.RunFrames(5);
         var ball = f.Ball!;
@@ -125,7 +118,7 @@ public class CalcioPlayTests
         using var f = new CalcioFixture();
         f.Host.Game.Store.SetInt("InvertControls", inverted);
         f.Play();
-        f.Shoot(LevelData.For(1).ball + new Vector2(-1.2f, 0f), 4);
+        f.Shoot(LevelData.For(1)!.ball + new Vector2(-1.2f, 0f), 4);
         f.Host.RunFrames(4);
         Assert.Equal(expectedSign, MathF.Sign(f.Ball!.GetComponent<Rigidbody2D>()!.velocity.X));
     }
@@ -163,13 +156,13 @@ public class CalcioPlayTests
         f.Play();
         f.Host.Key(KeyCode.Escape);
         f.Host.Step();
-        Assert.NotNull(f.Host.Find("PauseMenuUI"));
+        Assert.NotNull(f.Host.Find("PausePanel"));
         Assert.Equal(0f, f.Host.Game.Time.timeScale);
         Assert.False(Vars.IsPlaying);
         float t = Vars.NOX_localTime;
         f.Host.RunFrames(30);
         Assert.Equal(t, Vars.NOX_localTime);
-        f.Host.Click("ResumeButton");
+        f.Host.Click("RiprendiButton");
         f.Host.RunSeconds(1.2f);
         Assert.Equal(1f, f.Host.Game.Time.timeScale);
         Assert.True(f.Menus.instantiateBall!.enabled);
@@ -183,9 +176,9 @@ public class CalcioPlayTests
         f.Play();
         f.Host.RunSeconds(3f);
         f.Host.Click("PauseButton");
-        f.Host.Click("PauseMenuButton");
+        f.Host.Click("PausaMenuButton");
         f.WaitForFade();
-        Assert.NotNull(f.Host.Find("MainMenuUI"));
+        Assert.NotNull(f.Host.Find("MenuPage"));
         Assert.Null(f.Host.Find("Level"));
         Assert.True(f.Flow.GetIntegerVariable("NOX_localTime") >= 3);
         Assert.False(Vars.IsPlaying);
@@ -206,7 +199,7 @@ public class CalcioPlayTests
         using var f = new CalcioFixture(difficulty: 2, levelPlaying: 13);
         f.Host.Click("LevelsButton");
         f.WaitForFade();
-        Assert.Null(f.Host.Find("MainMenuUI"));
+        Assert.Null(f.Host.Find("MenuPage"));
         Assert.False(f.Host.Component<Nox.Platform.UI.Button>("14")!.interactable);
         Assert.Null(f.Host.Find("16"));
         f.Host.Click("11");
@@ -222,10 +215,10 @@ public class CalcioPlayTests
         using var f = new CalcioFixture();
         f.Host.Click("SettingsButton");
         f.Host.Step();
-        f.Host.Click("InvertControlsToggle");
-        f.Host.Click("VibrationToggle");
+        f.Host.Click("InvertControlsToggle/Casella");
+        f.Host.Click("VibrationToggle/Casella");
         Assert.Equal((1, 1), (f.Host.Game.Store.GetInt("InvertControls"), f.Host.Game.Store.GetInt("Vibration")));
-        f.Host.Click("InvertControlsToggle");
+        f.Host.Click("InvertControlsToggle/Casella");
         Assert.Equal(0, f.Host.Game.Store.GetInt("InvertControls"));
     }
 

@@ -218,4 +218,61 @@ public class NightFlowTests
         Assert.Equal(before, n.NightState());
         Assert.Contains("not saved", n.Host.LogText);
     }
+
+    const string PassOfTheThird = "{\"nightmare_score\":120,\"nightmare_time\":59,\"current_nightmare_index\":3,\"current_level_index\":4,\"state\":2}";
+
+    string[] Saves(NightFixture n) => n.Service.Received.Where(r => r.Path == "/api/save_game/").Select(r => r.Body).ToArray();
+
+    /// <summary>The third nightmare passed while the service did not answer; the night has moved on to the fourth.</summary>
+    static void PassWithoutAnswer(NightFixture n)
+    {
+        n.Service.Silence("/api/save_game/");
+        n.SetNightInProgress();
+        n.Set("saveGameState", 2);
+        n.Run(n.Connect.NOXSaveGame);
+        n.Set("saveGameState", 1);
+        n.Set("NightmarePlaying", 3);
+        n.Set("NOX_localScore", 0);
+        n.Set("NOX_localTime", 0);
+        n.Set("NightmareLevelPlaying", 0);
+    }
+
+    [Fact]
+    public void A_pass_the_service_did_not_answer_is_sent_again_before_the_next_nightmare_and_only_once()
+    {
+        using var n = new NightFixture(timeoutSeconds: 0.3);
+        PassWithoutAnswer(n);
+        n.Service.Answer("/api/save_game/", "{\"saved\":true}");
+        n.Service.Answer("/api/get_current_nightmare_info/", "{\"description\":\"Quarto\",\"difficulty_level\":4}");
+
+        n.Run(n.Connect.NOXGetCurrentNightmareInfo);
+        Assert.Equal(["/api/save_game/", "/api/save_game/", "/api/get_current_nightmare_info/"], n.Service.Received.Select(r => r.Path));
+        Assert.Equal([PassOfTheThird, PassOfTheThird], Saves(n));
+        Assert.Equal("GameCycleExecutorPART2;", n.Ran);
+
+        n.Run(n.Connect.NOXSaveGame);
+        Assert.Equal(3, Saves(n).Length);
+        Assert.Contains("\"current_nightmare_index\":4", Saves(n)[2]);
+    }
+
+    [Fact]
+    public void A_load_does_not_read_the_night_back_before_the_pass_the_service_missed_reaches_it()
+    {
+        using var n = new NightFixture(timeoutSeconds: 0.3);
+        PassWithoutAnswer(n);
+        string before = n.NightState();
+
+        n.Run(n.Connect.NOXLoadGame);
+        Assert.DoesNotContain(n.Service.Received, r => r.Path == "/api/load_game/");
+        Assert.Equal("NoSessionErrorFormACTIVE;", n.Ran);
+        Assert.Equal(before, n.NightState());
+
+        // A refusal is the service's answer too: the pass is not sent a third time.
+        n.Service.Answer("/api/save_game/", "{\"code\":5,\"error\":\"Nottata chiusa\"}");
+        n.Service.Answer("/api/load_game/", "{\"code\":3,\"error\":\"Nessuna nottata\"}");
+        n.Run(n.Connect.NOXLoadGame);
+        n.Run(n.Connect.NOXLoadGame);
+        Assert.Equal([PassOfTheThird, PassOfTheThird, PassOfTheThird], Saves(n));
+        Assert.Equal(2, n.Service.Received.Count(r => r.Path == "/api/load_game/"));
+    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Nox.Platform.Audio;
 using Nox.Platform.Rendering;
 using Color = Nox.Platform.Rendering.Color;
 
@@ -60,22 +59,29 @@ public static class CalcioArt
         return new Sprite("A/goal", shapes.ToArray());
     }
 
+    public static readonly Color KeeperColor = Color.Hex("#5e35b1");
+
+    public static Sprite Pin() => Sprite.Disc("A/pin", 0.12f, Color.Hex("#37474f"));
+
+    /// <summary>A keeper: a violet block with a white band, so it reads apart from the still walls.</summary>
+    public static Sprite Keeper(Vector2 size) => new("A/keeper", Shape.Rect(Vector2.Zero, size, KeeperColor, 0.1f),
+        Shape.Rect(Vector2.Zero, size * new Vector2(0.35f, 0.35f) + new Vector2(0.05f, 0.05f), Color.Hex("#ede7f6"), 0.04f));
+
+    /// <summary>The keeper's track: a faint strip over the whole swing.</summary>
+    public static Sprite KeeperLane(Vector2 swing, Vector2 size)
+    {
+        float len = swing.Length() * 2f;
+        var along = len < 1e-4f ? Vector2.UnitX : swing / swing.Length();
+        var ends = new[] { along * (len / 2f), -along * (len / 2f) };
+        float width = MathF.Min(size.X, size.Y) * 0.5f;
+        return new Sprite("A/lane", Shape.Line(ends[0], ends[1], width, Color.Hex("#ede7f640")),
+            Shape.Circle(ends[0], width * 0.6f, Color.Hex("#ede7f660"), 10), Shape.Circle(ends[1], width * 0.6f, Color.Hex("#ede7f660"), 10));
+    }
+
     public static Sprite Spark() => new("A/spark", Shape.Circle(Vector2.Zero, 0.18f, Color.Hex("#fff59dc0"), 10), Shape.Circle(Vector2.Zero, 0.08f, Color.Hex("#ffffff")));
 
     public static Sprite Lock() => new("A/lock",
         Shape.Arc(new Vector2(0f, 6f), 9f, 0f, 180f, Color.Hex("#cfd8dc"), 12),
         Shape.Rect(new Vector2(0f, -6f), new Vector2(26f, 20f), Color.Hex("#cfd8dc"), 3f),
         Shape.Circle(new Vector2(0f, -5f), 3f, Color.Hex("#37474f"), 8));
-}
-
-/// <summary>The football shots' sounds, made once per game.</summary>
-public sealed class CalcioSounds
-{
-    public AudioClip Button { get; } = ClipSynth.Tone("A/button", 700f, 0.07f, Wave.Triangle, 0.4f, 30f);
-    public AudioClip Kick { get; } = ClipSynth.Noise("A/kick", 0.12f, 0.6f, 0.3f, 18f);
-    public AudioClip Hit { get; } = ClipSynth.Tone("A/hit", 220f, 0.08f, Wave.Square, 0.25f, 40f);
-    public AudioClip Success { get; } = ClipSynth.Melody("A/success", new[] { (ClipSynth.Note(0), 0.1f), (ClipSynth.Note(4), 0.1f), (ClipSynth.Note(7), 0.1f), (ClipSynth.Note(12), 0.35f) }, Wave.Triangle, 0.35f);
-    public AudioClip Miss { get; } = ClipSynth.Sweep("A/miss", 400f, 150f, 0.3f, Wave.Saw, 0.25f);
-    public AudioClip MenuMusic { get; } = ClipSynth.Melody("A/menuMusic", new[] { (ClipSynth.Note(-5), 0.3f), (ClipSynth.Note(-1), 0.3f), (ClipSynth.Note(2), 0.3f), (ClipSynth.Note(-1), 0.3f), (ClipSynth.Note(-3), 0.3f), (ClipSynth.Note(0), 0.3f), (ClipSynth.Note(4), 0.6f) }, Wave.Sine, 0.2f);
-    public AudioClip GameMusic { get; } = ClipSynth.Melody("A/gameMusic", new[] { (ClipSynth.Note(-12), 0.2f), (ClipSynth.Note(-5), 0.2f), (ClipSynth.Note(-8), 0.2f), (ClipSynth.Note(-5), 0.2f), (ClipSynth.Note(-10), 0.2f), (ClipSynth.Note(-3), 0.2f), (ClipSynth.Note(-7), 0.2f), (ClipSynth.Note(-3), 0.2f) }, Wave.Triangle, 0.18f);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Nox.Game.Screens;
 using NOX;
 using Nox.Platform.Audio;
 using Nox.Platform.Core;
@@ -17,6 +18,8 @@ public sealed class Menus : Component
     public InstantiateBall? instantiateBall;
     public Toggle? invertControls, vibration;
     public Slider? audioSlider;
+    public Text? volumeText;
+    public PausePanel? pausePanel;
     public AudioSource? buttonSound;
     public Text? punteggioCorrente, punteggioFinale;
     public Flowchart? A_Flowchart;
@@ -42,12 +45,13 @@ public sealed class Menus : Component
     {
         // Escape pauses and resumes a level in play.
         if (!Input.GetKeyDown(KeyCode.Escape) || Fading) return;
-        if (pauseMenuUI is { activeSelf: true }) HidePauseMenu();
+        if (pausePanel is { IsPaused: true }) HidePauseMenu();
         else if (InPlay) ShowPauseMenu();
     }
 
     bool Fading => transition != null && transition.enabled;
-    bool InPlay => gameplayUI is { activeSelf: true } && GameWinUI is not { activeSelf: true };
+    /// <summary>A level is on screen and not yet won.</summary>
+    public bool InPlay => gameplayUI is { activeSelf: true } && GameWinUI is not { activeSelf: true } && !Fading;
 
     void Click()
     {
@@ -60,17 +64,27 @@ public sealed class Menus : Component
     {
         Click();
         settingsMenu?.SetActive(true);
+        // The panel stands alone: the menu's labels would show through and overlap it.
+        mainMenuUI?.SetActive(false);
         invertControls?.SetIsOnWithoutNotify(PlayerPrefs.GetInt("InvertControls", 0) != 0);
         vibration?.SetIsOnWithoutNotify(PlayerPrefs.GetInt("Vibration", 0) != 0);
         audioSlider?.SetValueWithoutNotify(Audio.listenerVolume);
+        ShowVolume();
     }
 
-    public void Volume() { if (audioSlider != null) Audio.listenerVolume = audioSlider.value; }
+    public void Volume()
+    {
+        if (audioSlider == null) return;
+        Audio.listenerVolume = audioSlider.value;
+        ShowVolume();
+    }
+
+    void ShowVolume() { if (volumeText != null && audioSlider != null) volumeText.text = (int)MathF.Round(audioSlider.value * 100f) + "%"; }
     public void InvertControls() => PlayerPrefs.SetInt("InvertControls", invertControls is { isOn: true } ? 1 : 0);
     public void Vibration() => PlayerPrefs.SetInt("Vibration", vibration is { isOn: true } ? 1 : 0);
-    public void HideSettingsMenu() { Click(); settingsMenu?.SetActive(false); }
-    public void ShowStatsMenu() { Click(); statsMenu?.SetActive(true); }
-    public void HideStatsMenu() { Click(); statsMenu?.SetActive(false); }
+    public void HideSettingsMenu() { Click(); settingsMenu?.SetActive(false); mainMenuUI?.SetActive(true); }
+    public void ShowStatsMenu() { Click(); statsMenu?.SetActive(true); mainMenuUI?.SetActive(false); }
+    public void HideStatsMenu() { Click(); statsMenu?.SetActive(false); mainMenuUI?.SetActive(true); }
 
     // ---------------- level select and the transitions ----------------
 
@@ -100,8 +114,8 @@ public sealed class Menus : Component
         transition?.Begin(MenuTransitionAnimation.LoadLevel);
     }
 
-    /// <summary>The play button: goes on with the nightmare's current level.</summary>
-    public void PlayAnimation() => LevelLoadAnimation(Vars.currentLevel);
+    /// <summary>The play button: goes on with the furthest level reached in this nightmare.</summary>
+    public void PlayAnimation() => LevelLoadAnimation(Vars.A_levelReached.ToString(CultureInfo.InvariantCulture));
 
     string? currentLevelOnFade;
 
@@ -176,9 +190,11 @@ public sealed class Menus : Component
         if (instantiateBall != null) instantiateBall.enabled = false;
         if (n < Vars.A_endLevel - 1)
         {
+            Cue()?.Goal(Vars.ScoresPoints(n) ? "+" + Vars.LevelPoints + " punti" : "Livello già segnato: nessun punto");
             Invoke(nameof(NextLevelAnimation), 1f);
             return;
         }
+        Cue()?.Goal("");
         Vars.IsPlaying = false;
         Vars.NOX_globalScore = Math.Max(Vars.NOX_globalScore, 0);
         if (punteggioFinale != null)
@@ -200,14 +216,17 @@ public sealed class Menus : Component
         var level = SpawnLevel();
         PlaceSpawner(level);
         pauseButton?.SetActive(true);
-        int p = Vars.LevelPoints;
+        int completed = Vars.CurrentLevelNumber - 1;
+        // A level scored before in this nightmare earns nothing again, and the progress never goes back.
+        int p = Vars.ScoresPoints(completed) ? Vars.LevelPoints : 0;
+        Vars.A_levelReached = Math.Max(Vars.A_levelReached, Vars.CurrentLevelNumber);
         Vars.NOX_localScore += p;
         SetScore();
         if (A_Flowchart != null)
         {
             A_Flowchart.SetIntegerVariable(NightState.GlobalScore, Vars.NOX_globalScore);
             A_Flowchart.SetIntegerVariable(NightState.LocalScore, Vars.NOX_localScore);
-            A_Flowchart.SetIntegerVariable(NightState.NightmareLevel, Vars.CurrentLevelNumber);
+            A_Flowchart.SetIntegerVariable(NightState.NightmareLevel, Vars.A_levelReached);
             A_Flowchart.SetIntegerVariable(NightState.LocalTime, (int)Vars.NOX_localTime);
             A_Flowchart.SetIntegerVariable(NightState.SaveState, 1);
             routines?.NOXSaveNightmare(A_Flowchart);
@@ -223,27 +242,38 @@ public sealed class Menus : Component
         Vars.misses++;
         Vars.NOX_localScore -= Vars.LevelPoints;
         world.Find("A_Flowchart")?.GetComponent<Flowchart>()?.SetIntegerVariable(NightState.LocalScore, Vars.NOX_localScore);
+        world.Game.Store.SetInt("NumberOfMisses", world.Game.Store.GetInt("NumberOfMisses", 0) + 1);
+        world.Find("MissSound")?.GetComponent<AudioSource>()?.Play();
+        world.Find("GameManager")?.GetComponent<Menus>()?.Cue()?.Miss(Vars.LevelPoints);
     }
+
+    public ShotCue? Cue() => gameplayUI?.transform.Find("ShotCue")?.gameObject.GetComponent<ShotCue>();
 
     // ---------------- pause ----------------
 
+    /// <summary>The pause button and Escape: the pause panel stops the clock, unless a result is showing.</summary>
     public void ShowPauseMenu()
     {
+        if (pausePanel == null || !pausePanel.CanPause) return;
         Click();
-        Time.timeScale = 0f;
+        pausePanel.Pause();
+    }
+
+    /// <summary>Escape while paused; "Riprendi" resumes through the panel itself.</summary>
+    public void HidePauseMenu() => pausePanel?.Resume();
+
+    /// <summary>Run by the pause panel once the clock has stopped.</summary>
+    public void OnPaused()
+    {
         Vars.IsPlaying = false;
-        pauseMenuUI?.SetActive(true);
-        pauseButton?.SetActive(false);
         SetAiming(false);
     }
 
-    public void HidePauseMenu()
+    /// <summary>Run by the pause panel once the clock runs again: aiming comes back a second later.</summary>
+    public void OnResumed()
     {
         Click();
-        Time.timeScale = 1f;
         Vars.IsPlaying = true;
-        pauseMenuUI?.SetActive(false);
-        pauseButton?.SetActive(true);
         Invoke(nameof(EnableBallRotationAndShootingScript), 1f);
     }
 
@@ -265,7 +295,7 @@ public sealed class Menus : Component
     public void RestartLevelAnimation()
     {
         Click();
-        Time.timeScale = 1f;
+        pausePanel?.Release();
         Vars.IsPlaying = true;
         CancelInvoke(nameof(NextLevelAnimation));
         CancelInvoke(nameof(EnableBallRotationAndShootingScript));
@@ -277,6 +307,7 @@ public sealed class Menus : Component
     public void RestartLevel()
     {
         Vars.currentLevel = Vars.A_startLevel.ToString(CultureInfo.InvariantCulture);
+        Vars.A_levelReached = Vars.A_startLevel;
         Vars.NOX_localScore = 0;
         Vars.NOX_NightmareLevelPlaying = 0;
         Vars.goals = 0;
@@ -289,9 +320,8 @@ public sealed class Menus : Component
         }
         // A practice run is a night of its own on this device: it must not overwrite the night kept at the service.
         if (orchestrator.Vars.training != 1) serverConnect?.NOXSaveGame();
-        Time.timeScale = 1f;
+        pausePanel?.Release();
         Vars.IsPlaying = true;
-        pauseMenuUI?.SetActive(false);
         pauseButton?.SetActive(true);
         GameWinUI?.SetActive(false);
         Find("Level")?.Let(DestroyNamed);
@@ -306,7 +336,7 @@ public sealed class Menus : Component
         if (routines != null) routines.NOXNightmareUpdate(new NightmareUpdate(A_Flowchart) { localTime = Vars.NOX_localTime });
         else new NightmareUpdate { localTime = Vars.NOX_localTime }.StoryUpdate(A_Flowchart);
         Click();
-        Time.timeScale = 1f;
+        pausePanel?.Release();
         Vars.IsPlaying = false;
         transition?.Begin(MenuTransitionAnimation.ExitToMainMenu);
         CancelInvoke(nameof(NextLevelAnimation));
@@ -318,7 +348,7 @@ public sealed class Menus : Component
     public void ExitToMainMenu()
     {
         HideLevelSelectMenu();
-        pauseMenuUI?.SetActive(false);
+        pausePanel?.Release();
         gameplayUI?.SetActive(false);
         pauseButton?.SetActive(true);
         DestroyBall();

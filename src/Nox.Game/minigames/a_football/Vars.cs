@@ -16,6 +16,9 @@ public sealed class Vars : NightVars<Vars>
     public static int goals;
     public static int misses;
 
+    /// <summary>The furthest level reached in this nightmare: the levels before it are already scored.</summary>
+    public static int A_levelReached = 1;
+
     static Vars() => IsPlaying = true;
 
     protected override BridgeProfile Profile => BridgeProfiles.A;
@@ -36,12 +39,16 @@ public sealed class Vars : NightVars<Vars>
         A_endLevel = Math.Min(A_startLevel + pos + 5, LevelCap);
         int resumed = Math.Max(NOX_NightmareLevelPlaying, A_startLevel);
         currentLevel = Math.Min(resumed, A_endLevel - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        A_levelReached = CurrentLevelNumber;
         A_ballSpeed = NOX_ServerDifficultyLevel * 20 + 400;
         A_scoreMult = 100;
     }
 
     /// <summary>Points won for a level and lost for a miss.</summary>
     public static int LevelPoints => A_scoreMult * (NOX_nightmarePos + 1) * NOX_diff;
+
+    /// <summary>Whether a goal in level <paramref name="n"/> earns points: only the first time in this nightmare.</summary>
+    public static bool ScoresPoints(int n) => n >= A_levelReached;
 
     public static int CurrentLevelNumber =>
         int.TryParse(currentLevel, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : A_startLevel;
@@ -53,6 +60,7 @@ public sealed class Vars : NightVars<Vars>
         A_ballSpeed = 500;
         A_scoreMult = 100;
         currentLevel = "1";
+        A_levelReached = 1;
         goals = misses = 0;
     }
 }
