@@ -14,9 +14,6 @@ public class BuilderSizeTests
         "src/Nox.Game/minigames/c_runner/RossettoScene.cs: Build",
         "src/Nox.Game/minigames/d_stacking/BorsettaScene.cs: Build",
         "src/Nox.Game/minigames/e_throw/PanniScene.cs: Build",
-        "src/Nox.Game/minigames/g_ufo/UfoScenes.cs: BuildMenu",
-        "src/Nox.Game/minigames/g_ufo/UfoScenes.cs: BuildLevel",
-        "src/Nox.Game/minigames/l_colour/TruccoScene.cs: Build",
     };
 
     internal static IEnumerable<(string Key, int Lines)> Builders() =>
