@@ -42,7 +42,7 @@ public sealed class GameSetup : IDisposable
         string dataDir = Path.GetFullPath(options.DataDir ?? DataPaths.DefaultDataDirectory());
         Directory.CreateDirectory(dataDir);
         // Before the log opens: a second copy must not touch the first one's files.
-        var folderLock = DataFolderLock.TryTake(dataDir, out string inUse) ?? throw new IOException(inUse);
+        var folderLock = DataFolderLock.TryTake(dataDir, out string inUse) ?? throw new DataFolderInUseException(inUse);
         var loggers = CreateLoggers(dataDir);
         var (config, settings) = ReadSettings(dataDir, options, loggers.CreateLogger("Nox.Desktop"));
         // No seed asked for: a fresh one each run from the system's entropy (it is written to the log).

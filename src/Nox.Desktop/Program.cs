@@ -38,6 +38,13 @@ public static class Program
 
         GameSetup setup;
         try { setup = GameSetup.Create(options); }
+        catch (DataFolderInUseException ex)
+        {
+            Console.Error.WriteLine($"nox: {ex.Message}");
+            // Started from a desktop there is no terminal to read: say it in a window too.
+            if (!options.Headless && options.Frames == null && Display.IsAvailable(out _)) InUseWindow.Show();
+            return ExitFailure;
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"nox: cannot use the data directory: {ex.Message}");

@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.Identity;
 using Microsoft.EntityFrameworkCore;
+using Microsoft.EntityFrameworkCore.Infrastructure;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Options;
 using Nox.Service.Api;
@@ -95,7 +96,7 @@ public static class ServiceApp
     static void AddDatabase(WebApplicationBuilder builder, ServiceOptions options)
     {
         string? postgres = builder.Configuration.GetConnectionString(PostgresConnection);
-        builder.Services.AddSingleton(new WriteGate(serialize: string.IsNullOrWhiteSpace(postgres)));
+        builder.Services.AddSingleton(new WriteGate(sqlite: string.IsNullOrWhiteSpace(postgres)));
         if (!string.IsNullOrWhiteSpace(postgres))
         {
             builder.Services.AddDbContextPool<NoxDb, PostgresNoxDb>(o => o.UseNpgsql(postgres));
@@ -113,6 +114,8 @@ public static class ServiceApp
     {
         using var scope = app.Services.CreateScope();
         var db = scope.ServiceProvider.GetRequiredService<NoxDb>();
+        // Made first, so that the first start does not log a failed look-up of the migrations done.
+        db.GetInfrastructure().GetRequiredService<Microsoft.EntityFrameworkCore.Migrations.IHistoryRepository>().CreateIfNotExists();
         db.Database.Migrate();
         if (db is SqliteNoxDb) db.Database.ExecuteSqlRaw("PRAGMA journal_mode=WAL;");
     }

@@ -10,10 +10,6 @@ public class BuilderSizeTests
     /// <summary>Builders still over the limit ("file: method"); the list only shrinks.</summary>
     static readonly HashSet<string> NotYetShort = new(StringComparer.Ordinal)
     {
-        "src/Nox.Game/minigames/b_trucks/DesertoScene.cs: Build",
-        "src/Nox.Game/minigames/c_runner/RossettoScene.cs: Build",
-        "src/Nox.Game/minigames/d_stacking/BorsettaScene.cs: Build",
-        "src/Nox.Game/minigames/e_throw/PanniScene.cs: Build",
     };
 
     internal static IEnumerable<(string Key, int Lines)> Builders() =>

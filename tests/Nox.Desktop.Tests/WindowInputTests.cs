@@ -70,6 +70,36 @@ public class WindowInputTests : IClassFixture<XvfbServer>
         Assert.Equal("segreto-123|ciao", store.GetString(PlatformInputProbe.SubmittedKey));
     }
 
+    [InputWindowFact]
+    public void A_second_copy_started_from_a_desktop_says_so_in_a_window_and_touches_nothing()
+    {
+        Assert.True(_x.Display != null, "Xvfb did not start");
+        using var nox = new NoxProcess();
+        File.WriteAllText(Path.Combine(nox.DataDir, KeyValueStore.FileName), "{\"BestScore\": {\"int\": 7}}");
+        using var first = nox.Start(null, "--headless", "--scene", "platform-showcase");
+        try
+        {
+            string log = Path.Combine(nox.DataDir, GameSetup.LogFileName);
+            for (int i = 0; i < 200 && !(File.Exists(log) && File.ReadAllText(log).Contains("NOX starting")); i++) Thread.Sleep(50);
+            using var second = nox.Start(_x.Display);
+            var errors = second.StandardError.ReadToEndAsync();
+            string window = Xdo("search", "--sync", "--name", "^NOX$").Split('\n')[0].Trim();
+            Thread.Sleep(700);
+            Xdo("windowfocus", "--sync", window);
+            Xdo("key", "space");
+            Assert.True(second.WaitForExit(30_000), "the message window did not close on a key");
+            Assert.Equal(1, second.ExitCode);
+            Assert.Contains("already running with the data directory", errors.Result);
+            Assert.False(first.HasExited);
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+        Assert.Equal("{\"BestScore\": {\"int\": 7}}", File.ReadAllText(Path.Combine(nox.DataDir, KeyValueStore.FileName)));
+    }
+
     /// <summary>Waits (a few seconds at most) until the game has saved <paramref name="key"/> with at least <paramref name="value"/>.</summary>
     static bool WaitFor(NoxProcess nox, string key, int value)
     {

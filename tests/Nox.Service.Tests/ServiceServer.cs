@@ -25,6 +25,7 @@ public class ServiceServer : IAsyncLifetime
     readonly Dictionary<string, string?> _settings;
     readonly string _folder = Path.Combine(Path.GetTempPath(), "nox-svc-" + Guid.NewGuid().ToString("N"));
     string? _postgres;
+    ServiceServer? _sameDatabaseAs;
     WebApplication? _app;
     int _port;
 
@@ -54,10 +55,14 @@ public class ServiceServer : IAsyncLifetime
 
     public void SkipIfUnavailable() => Skip.If(Unavailable is not null, Unavailable);
 
+    /// <summary>A second instance on the PostgreSQL database of <paramref name="first"/> (started first).</summary>
+    public static ServiceServer OnTheSameDatabase(ServiceServer first) => new(Provider.Postgres) { _sameDatabaseAs = first };
+
     public async Task InitializeAsync()
     {
         if (Unavailable is not null) return;
-        if (_provider == Provider.Postgres)
+        if (_sameDatabaseAs is not null) _postgres = _sameDatabaseAs._postgres;
+        else if (_provider == Provider.Postgres)
         {
             var admin = new NpgsqlConnectionStringBuilder(Environment.GetEnvironmentVariable(PostgresVariable));
             string database = "nox_test_" + Guid.NewGuid().ToString("N")[..12];

@@ -28,6 +28,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     readonly List<TextKey> _stale = new();
     readonly List<RichSpan> _spans = new();
     Vector2[] _rim = new Vector2[64];
+    Vector2[] _lod = new Vector2[64];
     readonly bool _feather;
     RenderTexture2D _target;
     int _frame;
@@ -201,8 +202,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     void DrawPolygon(ReadOnlySpan<Vector2> pts, RColor color)
     {
+        if (pts.Length < 3) return;
+        pts = Simplified(pts);
         int n = pts.Length;
-        if (n < 3) return;
         // Fan from the centre: convex outlines and star-like ones (a star, a pie wedge) both fill correctly.
         // Face culling is off while the list is drawn, so the outline's winding does not matter.
         var centre = Vector2.Zero;
@@ -303,6 +305,31 @@ public sealed unsafe class RaylibRenderer : IDisposable
     {
         float x = v.X * RenderScale, y = v.Y * RenderScale;
         return MathF.Abs(x - MathF.Round(x)) < 0.02f && MathF.Abs(y - MathF.Round(y)) < 0.02f;
+    }
+
+    /// <summary>
+    /// A round outline with more corners than its size on screen can show (a small circle of 28 points) keeps
+    /// every second or third one: its edges stay a few pixels long and it looks the same at half the cost.
+    /// </summary>
+    ReadOnlySpan<Vector2> Simplified(ReadOnlySpan<Vector2> pts)
+    {
+        int n = pts.Length;
+        if (n <= 12) return pts;
+        var min = pts[0];
+        var max = pts[0];
+        for (int i = 1; i < n; i++)
+        {
+            min = Vector2.Min(min, pts[i]);
+            max = Vector2.Max(max, pts[i]);
+        }
+        float across = MathF.Max(max.X - min.X, max.Y - min.Y) * RenderScale;
+        int keep = Math.Max(12, (int)(across * 0.75f));
+        int step = n / keep;
+        if (step < 2) return pts;
+        int m = (n + step - 1) / step;
+        if (_lod.Length < m) _lod = new Vector2[Math.Max(m, _lod.Length * 2)];
+        for (int i = 0; i < m; i++) _lod[i] = pts[i * step];
+        return _lod.AsSpan(0, m);
     }
 
     /// <summary>A shape a few physical pixels across: its rim would cost more than it shows.</summary>

@@ -27,10 +27,10 @@ public static class HeadlessBench
         }
 
         Console.WriteLine($"bench: {frames} frames per scene after {WarmupFrames} warm-up frames, seed {seed}");
-        Console.WriteLine("ms/frame are game logic (mean, median, worst); own B = bytes our code allocates per frame, lib B = the physics library's;");
+        Console.WriteLine("ms/frame are game logic (mean, median, p99, worst; >2x = frames over twice the median); own B = bytes our code allocates per frame, lib B = the physics library's;");
         Console.WriteLine("draw list = building the frame's draw commands. Real play ('-play', '-level') is driven by a scripted pilot.");
         int w = Math.Max(12, scenes.Concat(cases.Select(c => c.Name)).DefaultIfEmpty("").Max(s => s.Length) + 2);
-        Console.WriteLine($"{"scene".PadRight(w)} {"mean",8} {"median",8} {"worst",8} {"own B",9} {"lib B",9} {"list ms",8} {"list B",8}  played");
+        Console.WriteLine($"{"scene".PadRight(w)} {"mean",8} {"median",8} {"p99",8} {"worst",8} {">2x",5} {"own B",9} {"lib B",9} {"list ms",8} {"list B",8}  played");
         var broken = new List<string>();
         foreach (var scene in scenes)
         {
@@ -55,7 +55,7 @@ public static class HeadlessBench
     }
 
     static string Line(string name, int w, BenchResult r, string played) => string.Create(CultureInfo.InvariantCulture,
-        $"{name.PadRight(w)} {r.MsPerFrame,8:0.000} {r.MedianMsPerFrame,8:0.000} {r.WorstMsPerFrame,8:0.000} {r.OwnBytesPerFrame,9:0.#} {r.LibraryBytesPerFrame,9:0.#} {r.RenderMsPerFrame,8:0.000} {r.RenderBytesPerFrame,8:0.#}  {played}");
+        $"{name.PadRight(w)} {r.MsPerFrame,8:0.000} {r.MedianMsPerFrame,8:0.000} {r.P99MsPerFrame,8:0.000} {r.WorstMsPerFrame,8:0.000} {r.FramesOverTwiceMedian,5} {r.OwnBytesPerFrame,9:0.#} {r.LibraryBytesPerFrame,9:0.#} {r.RenderMsPerFrame,8:0.000} {r.RenderBytesPerFrame,8:0.#}  {played}");
 
     /// <summary>
     /// The scenes and real-play cases asked for (all of them when none is named). Unknown names are

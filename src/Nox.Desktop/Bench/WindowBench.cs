@@ -78,8 +78,9 @@ public static class WindowBench
     /// <summary>Runs one measurement in a process of its own and reads its result line.</summary>
     static Result? RunChild(string name, string mode, int frames, int seed, IReadOnlyList<string> settings, out string? why)
     {
-        // Opening a window on a display under heavy load now and then fails inside the window library: try twice.
-        return RunOnce(name, mode, frames, seed, settings, out why) ?? RunOnce(name, mode, frames, seed, settings, out why);
+        // Opening a window on a display under heavy load now and then fails inside the window library: try again.
+        return RunOnce(name, mode, frames, seed, settings, out why) ?? RunOnce(name, mode, frames, seed, settings, out why)
+            ?? RunOnce(name, mode, frames, seed, settings, out why);
     }
 
     static Result? RunOnce(string name, string mode, int frames, int seed, IReadOnlyList<string> settings, out string? why)

@@ -15,7 +15,7 @@ public sealed class DesertoPilot : BenchPilot
     {
         var menus = Find("GameManager")?.GetComponent<Menus>();
         if (menus == null || menus.menuTransition!.enabled) return;
-        if (Find("MainMenuUI") != null) { menus.StartTheGame(); _runs++; return; }
+        if (Find("MenuPage") != null) { menus.StartTheGame(); _runs++; return; }
         if (Find("GameOver") != null || Find("LivelloSuperato") != null) { menus.Replay(); _runs++; return; }
         if (_frame % 30 == 0)
         {

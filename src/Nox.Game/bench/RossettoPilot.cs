@@ -53,8 +53,10 @@ public sealed class RossettoPilot : BenchPilot
                 if (o.IsDestroyed) continue;
                 var box = o.GetComponent<BoxCollider2D>();
                 if (box == null || (o.transform.position.Y > 0) != upper) continue;
-                var b = box.bounds;
-                if (b.max.X > x - 0.6f && b.min.X < x + 0.6f + ahead) return true;
+                // From the box's own numbers: a collider's bounds build its world shape anew on every call.
+                float half = box.size.X * MathF.Abs(o.transform.lossyScale.X) / 2f;
+                float centre = o.transform.position.X + box.offset.X * o.transform.lossyScale.X;
+                if (centre + half > x - 0.6f && centre - half < x + 0.6f + ahead) return true;
             }
         return false;
     }

@@ -23,7 +23,14 @@ public sealed class GoalBanner : Component
     public SceneObject? banner;
     public AudioSource? chime;
 
+    /// <summary>
+    /// When set, the banner watches the run itself: it shows the moment this turns true and may show again once it
+    /// has been false (a new run).
+    /// </summary>
+    public Func<bool>? reached;
+
     float _left;
+    bool _wasReached;
 
     /// <summary>Whether the banner has been shown in the running game; <see cref="ResetForRun"/> clears it.</summary>
     public bool Shown { get; private set; }
@@ -73,6 +80,13 @@ public sealed class GoalBanner : Component
 
     public override void Update()
     {
+        if (reached != null)
+        {
+            bool now = reached();
+            if (now && !_wasReached) Show();
+            else if (!now && _wasReached) ResetForRun();
+            _wasReached = now;
+        }
         if (_left <= 0f) return;
         _left -= Time.deltaTime;
         if (_left <= 0f) banner?.SetActive(false);

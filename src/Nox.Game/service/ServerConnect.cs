@@ -33,6 +33,8 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
     public const string StartNightmareBlock = "GameCycleExecutorPART2";
     public const string UnreachableBlock = "ServizioNonRaggiungibile";
     public const string InvalidAnswerBlock = "RispostaNonValida";
+    public const string SavedNightFoundBlock = "NottataSalvataSulServizio";
+    public const string NoSavedNightBlock = "NessunaNottataSulServizio";
 
     /// <summary>Optional string variable of the flowchart that receives the service's own error message.</summary>
     public const string ServiceErrorVariable = "erroreServizio";
@@ -86,6 +88,7 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
     public void NOXLoadGame() => StartFlow(LoadGame);
     public void NOXSaveGame() => StartFlow(SaveGame, save: true);
     public void NOXGetCurrentNightmareInfo() => StartFlow(GetCurrentNightmareInfo);
+    public void NOXControllaNottataSalvata() => StartFlow(CheckSavedNight);
 
     /// <summary>
     /// "Annulla": the flow waiting for an answer ends for good, its request is dropped, and an answer that still
@@ -276,6 +279,8 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
             f.SetStringVariable(NightState.UserToken, token);
             // The menu greets the player by the account's name until a night answer gives the service's own.
             f.SetStringVariable(NightState.PlayerName, AnswerContract.Bounded(user, AnswerContract.MaxPlayerName));
+            // A night held in this run may be another account's; "Riprendi la nottata" gets this one's from the service.
+            if (f.HasVariable(NightState.NightInProgress)) f.SetBooleanVariable(NightState.NightInProgress, false);
             f.ExecuteBlock(LoginDoneBlock);
         }
         else
@@ -402,6 +407,24 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
                       $"difficulty {f.GetIntegerVariable(NightState.Difficulty)}, score {f.GetIntegerVariable(NightState.GlobalScore)}+{f.GetIntegerVariable(NightState.LocalScore)}, " +
                       $"time {f.GetIntegerVariable(NightState.GlobalTime)}+{f.GetIntegerVariable(NightState.LocalTime)} of {f.GetIntegerVariable(NightState.MaxTime)}");
         f.ExecuteBlock(ResumeNightBlock);
+    }
+
+    /// <summary>
+    /// Before a new night replaces the one kept at the service: "NottataSalvataSulServizio" when the service holds a
+    /// night to resume, else "NessunaNottataSulServizio". The night state is not touched.
+    /// </summary>
+    IEnumerator CheckSavedNight(Flowchart f, int generation)
+    {
+        string token = f.GetStringVariable(NightState.UserToken);
+        var pending = new Pending();
+        var request = Request(HttpMethod.Post, Costanti.LoadGamePath, "", token, pending, generation);
+        yield return WaitAnswer(request, pending, generation);
+        if (Dropped("saved night check", generation)) yield break;
+        var answer = pending.Answer;
+        bool saved = answer != null && !answer["code"].AsBool && AnswerContract.SavedNight(answer, false) == null;
+        if (debug) Debug.Log("saved night check: " + (answer == null ? "no answer" : saved ? "a night is saved" : "no night saved"));
+        // No answer: the new night's own request tells the player whether the service can be reached.
+        f.ExecuteBlock(saved ? SavedNightFoundBlock : NoSavedNightBlock);
     }
 
     IEnumerator GetCurrentNightmareInfo(Flowchart f, int generation)

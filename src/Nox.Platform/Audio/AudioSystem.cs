@@ -2,10 +2,6 @@ using Nox.Platform.Core;
 
 namespace Nox.Platform.Audio;
 
-public enum AudioRequestKind { Play, Stop, OneShot }
-
-public readonly record struct AudioRequest(AudioRequestKind Kind, AudioSource Source, AudioClip? Clip, float Volume);
-
 /// <summary>
 /// Collects what the game asks to play; a backend drains the requests each frame. Without a backend the
 /// game is silent and nothing else changes.

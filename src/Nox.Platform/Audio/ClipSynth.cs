@@ -2,8 +2,6 @@ using Nox.Platform.Core;
 
 namespace Nox.Platform.Audio;
 
-public enum Wave { Sine, Square, Triangle, Saw, Noise }
-
 /// <summary>Builds clips from tones, chords, sweeps, noise bursts and short melodies.</summary>
 public static class ClipSynth
 {

@@ -146,5 +146,3 @@ public abstract class Component
 
     public override string ToString() => gameObject == null ? GetType().Name : $"{gameObject.Path} ({GetType().Name})";
 }
-
-internal enum ComponentState { Created, Awoken, Destroying, Destroyed }

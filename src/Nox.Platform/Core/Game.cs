@@ -11,25 +11,6 @@ using Nox.Platform.UI;
 
 namespace Nox.Platform.Core;
 
-/// <summary>How a <see cref="Game"/> is set up.</summary>
-public sealed class GameOptions
-{
-    /// <summary>Where the key-value store and the log file live; null keeps the store in memory.</summary>
-    public string? DataDirectory { get; init; }
-    /// <summary>The seed of every random draw; the host picks one per run (and logs it), 1 when none is given.</summary>
-    public int Seed { get; init; } = 1;
-    public ILoggerFactory? LoggerFactory { get; init; }
-    public IConfiguration? Configuration { get; init; }
-
-    /// <summary>Test hosts rethrow component faults instead of logging them, so faults fail tests.</summary>
-    public bool RethrowExceptions { get; init; }
-    public IClock? Clock { get; init; }
-    public IUrlOpener? UrlOpener { get; init; }
-
-    /// <summary>The store writes on a thread of its own (the window); tests write on the game's thread.</summary>
-    public bool BackgroundStoreWrites { get; init; }
-}
-
 /// <summary>
 /// One running game: the clock, the world of objects, input, the store, physics, audio, device services and
 /// shared services (story variables, service clients). Everything a component reaches goes through here.
@@ -185,6 +166,13 @@ public sealed class Game : IDisposable
         catch (Exception ex) { ReportException(c, ex); }
     }
 
+    /// <summary>As above with the hook's argument passed in, so a static hook needs no closure.</summary>
+    internal void SafeCall<T>(Component c, T state, Action<Component, T> hook)
+    {
+        try { hook(c, state); }
+        catch (Exception ex) { ReportException(c, ex); }
+    }
+
     internal void SafeInvoke(Component c, Action action)
     {
         try { action(); }
@@ -217,10 +205,4 @@ public sealed class Game : IDisposable
             (s as IDisposable)?.Dispose();
         _services.Clear();
     }
-}
-
-/// <summary>A component fault rethrown by a test host.</summary>
-public sealed class ComponentFaultException : Exception
-{
-    public ComponentFaultException(string where, Exception inner) : base($"{where}: {inner.Message}", inner) { }
 }

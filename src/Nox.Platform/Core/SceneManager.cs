@@ -89,11 +89,10 @@ public sealed class SceneManager
             _game.ReportException(null, new InvalidOperationException($"scene '{entry.Path}' failed to build", ex));
         }
         finally { _game.Screen.EndSceneBuild(); }
+        SceneWarmup.Warm(_game.World);
         LoadCount++;
         _game.Debug.Log($"scene '{entry.Path}' loaded");
         try { SceneLoaded?.Invoke(entry.Name); }
         catch (Exception ex) { _game.ReportException(null, ex); }
     }
 }
-
-public sealed record SceneEntry(string Name, string Path, Action<Game> Build, string Description);

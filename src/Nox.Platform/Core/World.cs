@@ -341,6 +341,14 @@ public sealed class World
         return null;
     }
 
+    /// <summary>As <see cref="FindAllWithTag(string)"/>, added to <paramref name="into"/> without allocating.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        foreach (var o in _objects)
+            if (o.tag == tag && !o.IsDestroyed && o.activeInHierarchy) into.Add(o);
+    }
+
     public SceneObject[] FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();

@@ -1,7 +1,5 @@
 namespace Nox.Platform.Device;
 
-public enum ScreenOrientation { Landscape, Portrait }
-
 /// <summary>
 /// The virtual screen the game draws on: 1280 × 720 in landscape, 720 × 1280 in portrait. The backend fits
 /// it into the window with letterboxing, so game code sees the same pixels whatever the window size.

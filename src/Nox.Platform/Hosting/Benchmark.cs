@@ -18,6 +18,12 @@ public sealed record BenchResult(string Scene, double MsPerFrame, double BytesPe
     /// <summary>The median logic frame, in milliseconds.</summary>
     public double MedianMsPerFrame { get; init; }
 
+    /// <summary>The 99th-percentile logic frame, in milliseconds.</summary>
+    public double P99MsPerFrame { get; init; }
+
+    /// <summary>Logic frames that took more than twice the median (hitches).</summary>
+    public int FramesOverTwiceMedian { get; init; }
+
     /// <summary>Managed bytes allocated per frame while building the draw commands.</summary>
     public double RenderBytesPerFrame { get; init; }
 
@@ -95,6 +101,8 @@ public static class Benchmark
             Frames = frames,
             WorstMsPerFrame = worstTicks * toMs,
             MedianMsPerFrame = each[frames / 2] * toMs,
+            P99MsPerFrame = each[Math.Min(frames - 1, frames * 99 / 100)] * toMs,
+            FramesOverTwiceMedian = each.Count(t => t > 2 * each[frames / 2]),
             LibraryBytesPerFrame = (double)library / frames,
         };
     }

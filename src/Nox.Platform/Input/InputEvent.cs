@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Nox.Platform.Input;
 
-public enum InputEventKind { PointerMove, PointerDown, PointerUp, KeyDown, KeyUp, Char }
-
 /// <summary>
 /// One raw input event. Pointer positions are in virtual-screen pixels from the bottom-left corner, y up.
 /// </summary>

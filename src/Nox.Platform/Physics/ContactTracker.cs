@@ -169,8 +169,11 @@ internal sealed class ContactTracker
 
     void FullKinematicContacts()
     {
-        foreach (var link in _physics.BodyLinks)
+        // Indexed: a foreach over the read-only list would box its enumerator every step.
+        var links = _physics.BodyLinks;
+        for (int i = 0; i < links.Count; i++)
         {
+            var link = links[i];
             var rb = link.Rb!;
             if (!rb.useFullKinematicContacts || rb.bodyType != RigidbodyType2D.Kinematic || !link.Body.Enabled) continue;
             foreach (var cl in link.Colliders)
@@ -313,48 +316,80 @@ internal sealed class ContactTracker
     public void Dispatch()
     {
         if (_enters.Count == 0 && _exits.Count == 0) return;
-        var enters = _enters.ToArray();
-        var exits = _exits.ToArray();
+        // Delivered from spare lists (events a handler queues wait for the next delivery), so nothing is copied.
+        var enters = RentEvents();
+        var exits = RentEvents();
+        enters.AddRange(_enters);
+        exits.AddRange(_exits);
         _enters.Clear();
         _exits.Clear();
-        foreach (var e in enters)
+        try
         {
-            DeliverSide(e, e.A, e.B, e.BodyObjectA, -e.Normal, e.RelativeVelocity, enter: true);
-            DeliverSide(e, e.B, e.A, e.BodyObjectB, e.Normal, -e.RelativeVelocity, enter: true);
+            foreach (var e in enters)
+            {
+                DeliverSide(e, e.A, e.B, e.BodyObjectA, -e.Normal, e.RelativeVelocity, enter: true);
+                DeliverSide(e, e.B, e.A, e.BodyObjectB, e.Normal, -e.RelativeVelocity, enter: true);
+            }
+            foreach (var e in exits)
+            {
+                DeliverSide(e, e.A, e.B, e.BodyObjectA, -e.Normal, Vector2.Zero, enter: false);
+                DeliverSide(e, e.B, e.A, e.BodyObjectB, e.Normal, Vector2.Zero, enter: false);
+            }
         }
-        foreach (var e in exits)
+        finally
         {
-            DeliverSide(e, e.A, e.B, e.BodyObjectA, -e.Normal, Vector2.Zero, enter: false);
-            DeliverSide(e, e.B, e.A, e.BodyObjectB, e.Normal, Vector2.Zero, enter: false);
+            ReturnEvents(enters);
+            ReturnEvents(exits);
         }
+    }
+
+    readonly Stack<List<ContactEvent>> _spareEvents = new();
+    readonly Stack<List<Component>> _spareComponents = new();
+
+    List<ContactEvent> RentEvents() => _spareEvents.Count > 0 ? _spareEvents.Pop() : new List<ContactEvent>();
+
+    void ReturnEvents(List<ContactEvent> list)
+    {
+        list.Clear();
+        _spareEvents.Push(list);
     }
 
     void DeliverSide(in ContactEvent e, Collider2D self, Collider2D other, SceneObject? bodyObject, Vector2 normal, Vector2 relativeVelocity, bool enter)
     {
         if (enter && self.IsDestroyed) return;
         Collision2D? collision = null;
-        Notify(self.gameObject, in e);
-        if (bodyObject != null && bodyObject != self.gameObject) Notify(bodyObject, in e);
+        Notify(self.gameObject, in e, self, other, normal, relativeVelocity, enter, ref collision);
+        if (bodyObject != null && bodyObject != self.gameObject) Notify(bodyObject, in e, self, other, normal, relativeVelocity, enter, ref collision);
+    }
 
-        void Notify(SceneObject obj, in ContactEvent ev)
+    void Notify(SceneObject obj, in ContactEvent ev, Collider2D self, Collider2D other, Vector2 normal, Vector2 relativeVelocity, bool enter, ref Collision2D? collision)
+    {
+        if (obj.IsDestroyed || !obj.activeInHierarchy) return;
+        var game = _physics.Game;
+        // A snapshot of the components (a handler may add or remove some), in a reused list.
+        var components = _spareComponents.Count > 0 ? _spareComponents.Pop() : new List<Component>();
+        components.AddRange(obj.Components);
+        try
         {
-            if (obj.IsDestroyed || !obj.activeInHierarchy) return;
-            var game = _physics.Game;
-            foreach (var c in obj.Components.ToArray())
+            foreach (var c in components)
             {
                 if (!c.Hooks.Contacts || c.IsDestroyed) continue;
                 if (obj.IsDestroyed || !obj.activeInHierarchy) return;
                 if (ev.Trigger)
                 {
-                    if (enter) game.SafeCall(c, x => x.OnTriggerEnter2D(other));
-                    else game.SafeCall(c, x => x.OnTriggerExit2D(other));
+                    if (enter) game.SafeCall(c, other, static (x, o) => x.OnTriggerEnter2D(o));
+                    else game.SafeCall(c, other, static (x, o) => x.OnTriggerExit2D(o));
                     continue;
                 }
                 collision ??= MakeCollision(ev, self, other, normal, relativeVelocity);
-                var col = collision;
-                if (enter) game.SafeCall(c, x => x.OnCollisionEnter2D(col));
-                else game.SafeCall(c, x => x.OnCollisionExit2D(col));
+                if (enter) game.SafeCall(c, collision, static (x, col) => x.OnCollisionEnter2D(col));
+                else game.SafeCall(c, collision, static (x, col) => x.OnCollisionExit2D(col));
             }
+        }
+        finally
+        {
+            components.Clear();
+            _spareComponents.Push(components);
         }
     }
 

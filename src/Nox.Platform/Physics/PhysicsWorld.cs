@@ -74,8 +74,31 @@ public sealed class PhysicsWorld
     /// </summary>
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, bool includeTriggers = true)
     {
-        var all = RaycastCore(origin, direction, distance, includeTriggers, closestOnly: true);
-        return all.Count == 0 ? default : all[0];
+        Collider2D.RequireFinite(origin);
+        if (!float.IsFinite(direction.X) || !float.IsFinite(direction.Y) || direction.LengthSquared() < 1e-12f || !(distance > 0f)) return default;
+        Sync();
+        var dir = Vector2.Normalize(direction);
+        float length = MathF.Min(distance, 1e5f);
+        var end = origin + dir * length;
+        _rayHit = default;
+        _rayTriggers = includeTriggers;
+        _rayLength = length;
+        Aether.RayCast(_closestHit ??= ClosestHit, origin.ToA(), end.ToA());
+        return _rayHit;
+    }
+
+    // One callback and its state for every closest-hit ray, so a ray cast allocates nothing.
+    RayCastReportFixtureDelegate? _closestHit;
+    RaycastHit2D _rayHit;
+    bool _rayTriggers;
+    float _rayLength;
+
+    float ClosestHit(Fixture fixture, AVec point, AVec normal, float fraction)
+    {
+        if (fixture.Tag is not ColliderLink link || (!_rayTriggers && fixture.IsSensor)) return -1f;
+        if (_rayHit.collider == null || fraction < _rayHit.fraction)
+            _rayHit = new RaycastHit2D(link.Collider, point.ToN(), normal.ToN(), fraction * _rayLength, fraction);
+        return fraction;
     }
 
     /// <summary>Every collider along the ray, nearest first, one hit per collider.</summary>
@@ -109,22 +132,31 @@ public sealed class PhysicsWorld
     /// A collider containing the point, or null. Where several do, a collider on a moving body is preferred to
     /// a static one, and a solid one to a trigger.
     /// </summary>
-    public Collider2D? OverlapPoint(Vector2 point) => Pick(OverlapPointAll(point));
+    public Collider2D? OverlapPoint(Vector2 point) => Pick(PointQuery(point));
 
     /// <summary>Every collider containing the point.</summary>
-    public Collider2D[] OverlapPointAll(Vector2 point)
+    public Collider2D[] OverlapPointAll(Vector2 point) => PointQuery(point).ToArray();
+
+    // The point query's callback and state, reused so a query allocates nothing (its list is read at once).
+    readonly List<Collider2D> _found = new();
+    QueryReportFixtureDelegate? _pointCandidate;
+    AVec _queryPoint;
+
+    List<Collider2D> PointQuery(Vector2 point)
     {
         Collider2D.RequireFinite(point);
         Sync();
-        var p = point.ToA();
-        var found = new List<Collider2D>();
-        var box = new AABB(new AVec(p.X - 0.001f, p.Y - 0.001f), new AVec(p.X + 0.001f, p.Y + 0.001f));
-        Aether.QueryAABB(f =>
-        {
-            if (f.Tag is ColliderLink link && !found.Contains(link.Collider) && f.TestPoint(ref p)) found.Add(link.Collider);
-            return true;
-        }, ref box);
-        return found.ToArray();
+        _queryPoint = point.ToA();
+        _found.Clear();
+        var box = new AABB(new AVec(_queryPoint.X - 0.001f, _queryPoint.Y - 0.001f), new AVec(_queryPoint.X + 0.001f, _queryPoint.Y + 0.001f));
+        Aether.QueryAABB(_pointCandidate ??= PointCandidate, ref box);
+        return _found;
+    }
+
+    bool PointCandidate(Fixture f)
+    {
+        if (f.Tag is ColliderLink link && !_found.Contains(link.Collider) && f.TestPoint(ref _queryPoint)) _found.Add(link.Collider);
+        return true;
     }
 
     /// <summary>A collider overlapping the box (angle in degrees), or null; preference as for <see cref="OverlapPoint"/>.</summary>
@@ -164,12 +196,13 @@ public sealed class PhysicsWorld
         return found.ToArray();
     }
 
-    static Collider2D? Pick(Collider2D[] hits)
+    static Collider2D? Pick(IReadOnlyList<Collider2D> hits)
     {
         Collider2D? best = null;
         int bestScore = int.MaxValue;
-        foreach (var c in hits)
+        for (int i = 0; i < hits.Count; i++)
         {
+            var c = hits[i];
             var rb = c.Link?.Owner?.Rb;
             int score = (rb == null || rb.bodyType == RigidbodyType2D.Static ? 2 : 0) + (c.isTrigger ? 1 : 0);
             if (score < bestScore) { best = c; bestScore = score; }

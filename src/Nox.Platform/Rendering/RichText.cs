@@ -2,9 +2,6 @@ using System.Text;
 
 namespace Nox.Platform.Rendering;
 
-/// <summary>A stretch of text in one style. A null colour means the text's own colour.</summary>
-public readonly record struct RichSpan(string Text, Color? Color, bool Bold, bool Italic);
-
 /// <summary>
 /// Reads the markup of rich text: <c>&lt;color="name"&gt;…&lt;/color&gt;</c> (quoted, bare or #hex, nestable),
 /// <c>&lt;b&gt;…&lt;/b&gt;</c> and <c>&lt;i&gt;…&lt;/i&gt;</c>. Anything that is not one of these tags stays

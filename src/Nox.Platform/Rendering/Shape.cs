@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Nox.Platform.Rendering;
 
-public enum ShapeKind { Polygon, Line, Text }
-
 /// <summary>
 /// One piece of a sprite's picture, in the sprite's own units (y up). Filled shapes are kept as convex
 /// outlines; rounded corners and circles are tessellated once when the shape is made.

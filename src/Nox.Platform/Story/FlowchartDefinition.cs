@@ -1,23 +1,5 @@
 namespace Nox.Platform.Story;
 
-/// <summary>A variable declared by a flowchart file.</summary>
-public sealed record VariableDeclaration(string Name, VariableType Type, StoryValue Initial, bool IsGlobal, int Line);
-
-/// <summary>A named block of commands.</summary>
-public sealed class BlockDefinition
-{
-    internal BlockDefinition(string name, int line, Command[] commands)
-    {
-        Name = name;
-        Line = line;
-        Commands = commands;
-    }
-
-    public string Name { get; }
-    public int Line { get; }
-    internal Command[] Commands { get; }
-}
-
 /// <summary>A parsed and checked flowchart file: its variables and blocks. Immutable; shared by every flowchart that loads it.</summary>
 public sealed class FlowchartDefinition
 {

@@ -7,31 +7,6 @@ using YamlDotNet.RepresentationModel;
 
 namespace Nox.Platform.Story;
 
-/// <summary>A problem in a flowchart file, with the file and the line (1-based) it is on.</summary>
-public sealed record FlowchartError(string File, int Line, string Message)
-{
-    public override string ToString() => $"{File}:{Line}: {Message}";
-}
-
-/// <summary>Thrown by <see cref="FlowchartParser.Parse"/> for a file with errors; the message lists them all.</summary>
-public sealed class FlowchartFormatException : Exception
-{
-    public FlowchartFormatException(IReadOnlyList<FlowchartError> errors)
-        : base(string.Join(Environment.NewLine, errors.Select(e => e.ToString()))) => Errors = errors;
-
-    public IReadOnlyList<FlowchartError> Errors { get; }
-}
-
-/// <summary>Further checks the validator can make when it knows the game (its components and scenes).</summary>
-public sealed class FlowchartValidation
-{
-    /// <summary>Assemblies whose components blocks may call; when given, every call is checked against them.</summary>
-    public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = [];
-
-    /// <summary>When given, a <c>load</c> of a fixed scene name is checked with it.</summary>
-    public Func<string, bool>? SceneExists { get; init; }
-}
-
 /// <summary>Reads flowchart files (the YAML format of FORMAT.md) into checked definitions, or lists their errors.</summary>
 public static partial class FlowchartParser
 {

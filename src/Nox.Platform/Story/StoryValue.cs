@@ -2,9 +2,6 @@ using System.Globalization;
 
 namespace Nox.Platform.Story;
 
-/// <summary>The four types of story variables.</summary>
-public enum VariableType { Integer, Boolean, Float, String }
-
 /// <summary>A typed story value.</summary>
 public readonly struct StoryValue : IEquatable<StoryValue>
 {

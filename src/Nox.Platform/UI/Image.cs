@@ -3,8 +3,6 @@ using Nox.Platform.Rendering;
 
 namespace Nox.Platform.UI;
 
-public enum ImageFill { Simple, Horizontal }
-
 /// <summary>A filled panel (optionally rounded) or a sprite fitted into the element's rectangle.</summary>
 public sealed class Image : Graphic
 {

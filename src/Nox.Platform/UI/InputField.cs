@@ -4,8 +4,6 @@ using Nox.Platform.Rendering;
 
 namespace Nox.Platform.UI;
 
-public enum ContentType { Standard, Password }
-
 /// <summary>
 /// A one-line text field. A click focuses it; typed text, Backspace and Return (submit) go to the focused
 /// field. With <see cref="ContentType.Password"/> the text is drawn masked.

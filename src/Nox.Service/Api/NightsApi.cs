@@ -57,17 +57,17 @@ public static class NightsApi
             db.ChangeTracker.Clear();
             try
             {
-                var night = await gate.Run(db, async () =>
+                var night = await gate.ForPlayer(db, caller.PlayerId, attempt, async lockRows =>
                 {
                     var now = clock.GetUtcNow().UtcDateTime;
-                    // The player's row is locked and its version raised: of two new nights racing, one stays open.
-                    var player = await WriteGate.PlayerForUpdate(db, caller.PlayerId, ct);
+                    // The player's version is raised: of two new nights racing, one stays open.
+                    var player = await WriteGate.Player(db, caller.PlayerId, lockRows, ct);
                     player.Version++;
                     var open = await db.Nights.Where(n => n.PlayerId == caller.PlayerId && n.Status == NightStatus.InProgress).ToListAsync(ct);
                     foreach (var old in open) old.Replace(now);
                     var created = Night.Create(caller.PlayerId, difficulty, options.Value.Nightmares, Draw(random), now);
                     db.Nights.Add(created);
-                    await db.SaveChangesAsync(ct);
+                    await gate.Write(() => db.SaveChangesAsync(ct), ct);
                     return created;
                 }, ct);
                 return ApiResults.Ok(new GameInfoAnswer(caller.UserName, night.TotalTime, Nightmares(night), night.Difficulty));

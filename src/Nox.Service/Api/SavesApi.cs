@@ -31,13 +31,13 @@ public static class SavesApi
             db.ChangeTracker.Clear();
             try
             {
-                var (night, outcome, refusal) = await gate.Run(db, async () =>
+                var (night, outcome, refusal) = await gate.ForPlayer(db, caller.PlayerId, attempt, async lockRows =>
                 {
-                    var open = await WriteGate.OpenNightForUpdate(db, caller.PlayerId, ct);
+                    var open = await WriteGate.OpenNight(db, caller.PlayerId, lockRows, ct);
                     if (open is null)
                         return (null, null, await db.Nights.AnyAsync(n => n.PlayerId == caller.PlayerId, ct) ? ServiceError.NightClosed : ServiceError.NoNight);
                     var (done, refused) = open.Apply(save, clock.GetUtcNow().UtcDateTime);
-                    if (refused is null && done != SaveOutcome.AlreadyCounted) await db.SaveChangesAsync(ct);
+                    if (refused is null && done != SaveOutcome.AlreadyCounted) await gate.Write(() => db.SaveChangesAsync(ct), ct);
                     return ((Night?)open, done, refused);
                 }, ct);
                 if (refusal is { } r) return ApiResults.Refuse(r);

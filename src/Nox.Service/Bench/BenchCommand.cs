@@ -17,7 +17,7 @@ namespace Nox.Service.Bench;
 /// "--bench": simulated players play whole nights against the service on loopback, all at once, for a fixed
 /// number of nights; prints requests per second and latency percentiles per endpoint, on SQLite and (when
 /// NOX_TEST_POSTGRES names a server) PostgreSQL, beside a constant endpoint of the same server.
-/// Options: --players N (64), --nights N per player (8).
+/// Options: --players N (64), --nights N per player (20).
 /// </summary>
 public static class BenchCommand
 {
@@ -26,7 +26,7 @@ public static class BenchCommand
 
     public static async Task<int> Run(string[] args)
     {
-        int players = Option(args, "--players", 64), nights = Option(args, "--nights", 8);
+        int players = Option(args, "--players", 64), nights = Option(args, "--nights", 20);
         Console.WriteLine($"NOX service benchmark: {players} players at once, {nights} nights each, {Environment.ProcessorCount} cores, loopback");
         int errors = await RunOne("SQLite", null, players, nights);
         string? pg = Environment.GetEnvironmentVariable("NOX_TEST_POSTGRES");

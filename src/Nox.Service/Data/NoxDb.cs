@@ -48,9 +48,3 @@ public abstract class NoxDb(DbContextOptions options) : DbContext(options), IDat
         });
     }
 }
-
-/// <summary>The embedded default: one SQLite file in the service's data folder.</summary>
-public sealed class SqliteNoxDb(DbContextOptions<SqliteNoxDb> options) : NoxDb(options);
-
-/// <summary>PostgreSQL, for several service instances sharing one database.</summary>
-public sealed class PostgresNoxDb(DbContextOptions<PostgresNoxDb> options) : NoxDb(options);

@@ -4,39 +4,57 @@ using Nox.Service.Domain;
 namespace Nox.Service.Data;
 
 /// <summary>
-/// Read-modify-write of one player's rows, one at a time. SQLite takes one writer at a time and makes the
-/// others wait inside the driver, holding a thread each: here they queue on a gate instead, which also keeps
-/// two saves of this instance from meeting. PostgreSQL locks the player's row (or night's) for the transaction,
-/// so instances sharing the database queue too. The rows' versions still catch anything that slips through.
+/// Read-modify-write of one player's rows without losing a racing one. SQLite (one service instance per file)
+/// queues them on an in-process lock per player, and its writes on one gate: SQLite takes one writer at a time
+/// and would make the others wait inside the driver, holding a thread each. PostgreSQL first tries without locks
+/// (the rows' versions refuse a write over a change it did not see); a retry after such a clash locks the rows
+/// for its transaction, so racing instances then queue.
 /// </summary>
-public sealed class WriteGate(bool serialize)
+public sealed class WriteGate(bool sqlite)
 {
-    readonly SemaphoreSlim? _gate = serialize ? new SemaphoreSlim(1, 1) : null;
+    const int Stripes = 1024;
 
-    /// <summary>Runs <paramref name="work"/> alone: under the gate (SQLite) or in a transaction whose row locks it takes (PostgreSQL).</summary>
-    public async Task<T> Run<T>(NoxDb db, Func<Task<T>> work, CancellationToken ct)
+    readonly SemaphoreSlim[]? _players = sqlite ? Enumerable.Range(0, Stripes).Select(_ => new SemaphoreSlim(1, 1)).ToArray() : null;
+    readonly SemaphoreSlim? _writer = sqlite ? new SemaphoreSlim(1, 1) : null;
+
+    /// <summary>
+    /// Runs <paramref name="work"/> for the player: under its lock (SQLite); on PostgreSQL as it is at the first
+    /// attempt, then in a transaction in which <paramref name="work"/> is told to lock the rows it reads.
+    /// </summary>
+    public async Task<T> ForPlayer<T>(NoxDb db, long playerId, int attempt, Func<bool, Task<T>> work, CancellationToken ct)
     {
-        if (_gate is not null)
+        if (_players is not null)
         {
-            await _gate.WaitAsync(ct);
-            try { return await work(); }
-            finally { _gate.Release(); }
+            var gate = _players[(int)((ulong)playerId % Stripes)];
+            await gate.WaitAsync(ct);
+            try { return await work(false); }
+            finally { gate.Release(); }
         }
+        if (attempt == 0) return await work(false);
         await using var tx = await db.Database.BeginTransactionAsync(ct);
-        var result = await work();
+        var result = await work(true);
         await tx.CommitAsync(ct);
         return result;
     }
 
-    public Task Run(NoxDb db, Func<Task> work, CancellationToken ct) => Run(db, async () => { await work(); return 0; }, ct);
+    /// <summary>A write: alone on SQLite, as it comes on PostgreSQL.</summary>
+    public async Task<T> Write<T>(Func<Task<T>> write, CancellationToken ct)
+    {
+        if (_writer is null) return await write();
+        await _writer.WaitAsync(ct);
+        try { return await write(); }
+        finally { _writer.Release(); }
+    }
 
-    /// <summary>The player's night in progress, locked until the transaction ends where the database locks rows.</summary>
-    public static Task<Night?> OpenNightForUpdate(NoxDb db, long playerId, CancellationToken ct) => db is PostgresNoxDb
-        ? db.Nights.FromSql($"""SELECT * FROM "Nights" WHERE "PlayerId" = {playerId} AND "Status" = 0 FOR UPDATE""").FirstOrDefaultAsync(ct)
-        : db.Nights.FirstOrDefaultAsync(n => n.PlayerId == playerId && n.Status == NightStatus.InProgress, ct);
+    public Task Write(Func<Task> write, CancellationToken ct) => Write(async () => { await write(); return 0; }, ct);
 
-    /// <summary>The player, locked until the transaction ends where the database locks rows.</summary>
-    public static Task<Player> PlayerForUpdate(NoxDb db, long playerId, CancellationToken ct) => db is PostgresNoxDb
-        ? db.Players.FromSql($"""SELECT * FROM "Players" WHERE "Id" = {playerId} FOR UPDATE""").FirstAsync(ct)
-        : db.Players.FirstAsync(p => p.Id == playerId, ct);
+    /// <summary>The player's night in progress, locked until the transaction ends when asked (PostgreSQL).</summary>
+    public static async Task<Night?> OpenNight(NoxDb db, long playerId, bool lockRow, CancellationToken ct) => lockRow && db is PostgresNoxDb
+        ? (await db.Nights.FromSql($"""SELECT * FROM "Nights" WHERE "PlayerId" = {playerId} AND "Status" = 0 FOR UPDATE""").ToListAsync(ct)).FirstOrDefault()
+        : await db.Nights.FirstOrDefaultAsync(n => n.PlayerId == playerId && n.Status == NightStatus.InProgress, ct);
+
+    /// <summary>The player, locked until the transaction ends when asked (PostgreSQL).</summary>
+    public static async Task<Player> Player(NoxDb db, long playerId, bool lockRow, CancellationToken ct) => lockRow && db is PostgresNoxDb
+        ? (await db.Players.FromSql($"""SELECT * FROM "Players" WHERE "Id" = {playerId} FOR UPDATE""").ToListAsync(ct)).Single()
+        : await db.Players.FirstAsync(p => p.Id == playerId, ct);
 }

@@ -2,18 +2,6 @@ using Nox.Shared;
 
 namespace Nox.Service.Domain;
 
-/// <summary>Where a night stands.</summary>
-public enum NightStatus
-{
-    InProgress = 0,
-    /// <summary>Every nightmare passed: on the leaderboard, no longer loadable.</summary>
-    Won = 1,
-    /// <summary>The wake-up came first: on the leaderboard, no longer loadable.</summary>
-    Lost = 2,
-    /// <summary>A new night was started over it: kept for the record, on no leaderboard.</summary>
-    Replaced = 3,
-}
-
 /// <summary>
 /// One player's night: its nightmares in play order, the nightmare being played (1-based, as the game sends it),
 /// the totals of the nightmares passed and the running totals of the one in progress.

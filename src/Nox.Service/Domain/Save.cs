@@ -1,19 +1,5 @@
 namespace Nox.Service.Domain;
 
-/// <summary>
-/// What a save says about the nightmare at <see cref="Save.NightmareIndex"/> (the game's "saveGameState",
-/// sent as "state").
-/// </summary>
-public enum SaveState
-{
-    /// <summary>The nightmare is in progress: the values are its running totals and replace the ones kept.</summary>
-    InProgress = 1,
-    /// <summary>The nightmare was passed with these score and time: they join the night once, and it moves on.</summary>
-    Passed = 2,
-    /// <summary>The night's time ran out during this nightmare: its score and time join the night, which is lost.</summary>
-    Lost = 3,
-}
-
 /// <summary>A save as the game sends it (`StateInfo`); the nightmare index is 1-based.</summary>
 public readonly record struct Save(int Score, int Time, int NightmareIndex, int LevelIndex, int State)
 {
@@ -34,19 +20,4 @@ public readonly record struct Save(int Score, int Time, int NightmareIndex, int 
 
     /// <summary>The level to keep: the no-value marker counts as 0.</summary>
     public int KeptLevel => LevelIndex <= NoValue ? 0 : LevelIndex;
-}
-
-/// <summary>What a save did to the night.</summary>
-public enum SaveOutcome
-{
-    /// <summary>The running totals of the nightmare in progress were replaced.</summary>
-    Updated,
-    /// <summary>The nightmare was passed; the night moved on to the next one.</summary>
-    Passed,
-    /// <summary>The last nightmare was passed: the night is won and closed.</summary>
-    Won,
-    /// <summary>The night is lost and closed.</summary>
-    Lost,
-    /// <summary>The same pass was already counted: nothing changed.</summary>
-    AlreadyCounted,
 }

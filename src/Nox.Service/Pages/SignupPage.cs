@@ -78,7 +78,7 @@ public static class SignupPage
         db.Players.Add(player);
         try
         {
-            await gate.Run(db, () => db.SaveChangesAsync(ct), ct);
+            await gate.Write(() => db.SaveChangesAsync(ct), ct);
         }
         catch (DbUpdateException)
         {

@@ -9,14 +9,3 @@ public static class Passwords
     public static readonly Player Nobody = new("nessuno", DateTime.UnixEpoch);
     public static readonly string NobodyHash = new PasswordHasher<Player>().HashPassword(Nobody, Guid.NewGuid().ToString());
 }
-
-/// <summary>What of a request may reach a log.</summary>
-public static class LogText
-{
-    /// <summary>A typed user name, cut short and stripped of line breaks so it cannot forge log lines.</summary>
-    public static string Name(string name)
-    {
-        var s = new string(name.Where(c => !char.IsControl(c)).Take(Player.MaxNameLength).ToArray());
-        return s.Length == 0 ? "(vuoto)" : s;
-    }
-}

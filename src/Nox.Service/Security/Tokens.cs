@@ -9,9 +9,6 @@ using Nox.Service.Domain;
 
 namespace Nox.Service.Security;
 
-/// <summary>The player a request's token belongs to.</summary>
-public readonly record struct Caller(long PlayerId, string UserName);
-
 /// <summary>
 /// Login tokens: 256 random bits, given to the game once and kept only as their SHA-256 hash, so a copy of the
 /// database lets nobody in. A token found once is remembered for a few minutes (never past its expiry), which
@@ -43,7 +40,7 @@ public sealed class Tokens(IOptions<ServiceOptions> options, TimeProvider clock,
             CreatedAt = now,
             ExpiresAt = now.AddDays(options.Value.TokenLifetimeDays),
         });
-        await gate.Run(db, async () =>
+        await gate.Write(async () =>
         {
             await db.Tokens.Where(t => t.PlayerId == playerId && t.ExpiresAt <= now).ExecuteDeleteAsync(ct);
             await db.SaveChangesAsync(ct);

@@ -137,6 +137,24 @@ public class CalcioLevelsTests(ITestOutputHelper output)
         Assert.True(bands[4].keepers > bands[3].keepers);
     }
 
+    [Fact]
+    public void The_gallery_goes_through_every_field_and_back()
+    {
+        CalcioFixture.ResetAll();
+        using var host = new Nox.Platform.Hosting.GameHost(Nox.Game.Content.NoxContent.Register);
+        host.LoadScene(CalcioGallery.SceneName);
+        host.Step();
+        Assert.StartsWith("Campo 1/49 · fascia 1", host.TextOf("Campo"));
+        for (int i = 1; i < LevelCount + 3; i++) host.Key(Nox.Platform.Input.KeyCode.RightArrow);
+        host.Step();
+        Assert.StartsWith("Campo 49/49 · fascia 5", host.TextOf("Campo"));
+        Assert.NotNull(host.Find("Level/Goal"));
+        host.Key(Nox.Platform.Input.KeyCode.LeftArrow);
+        host.Step();
+        Assert.StartsWith("Campo 48/49", host.TextOf("Campo"));
+        CalcioFixture.ResetAll();
+    }
+
     [Theory]
     [InlineData("ball 0 0\n", "line 1: expected 'level N'")]
     [InlineData("level 2\nend\n", "level 2 out of order")]

@@ -41,7 +41,7 @@ public sealed class DesertoFixture : IDisposable
     /// <summary>Presses play and waits for the fade to bring the run up.</summary>
     public void StartRun()
     {
-        Host.Click("PlayButton");
+        Host.Click("GiocaButton");
         Assert.True(Host.RunUntil(() => Host.Find("GameplayUI") != null && !Menus.menuTransition!.enabled, 120));
         Assert.NotNull(Host.Find("Balls"));
     }

@@ -123,7 +123,7 @@ public class DesertoPlayTests
 
         f.Host.Click("OverMenuButton");
         f.WaitForFade();
-        Assert.NotNull(f.Host.Find("MainMenuUI"));
+        Assert.NotNull(f.Host.Find("MenuPage"));
         // Written under full black; the clock runs on while the fade clears.
         Assert.InRange(f.Flow.GetIntegerVariable("NOX_localTime"), 5, (int)Vars.NOX_localTime);
         Assert.Equal(0, f.Flow.GetIntegerVariable("NOX_localScore"));
@@ -152,7 +152,7 @@ public class DesertoPlayTests
         Assert.True(f.Host.RunUntil(() => !f.Menus.menuTransition!.enabled, 120));
         Assert.Equal(0, f.Flow.GetIntegerVariable("NOX_localTime"));
         Assert.Null(f.Host.Find("GameOver"));
-        Assert.Null(f.Host.Find("MainMenuUI"));
+        Assert.Null(f.Host.Find("MenuPage"));
         Assert.Equal(99, f.Drops().Count);
         Assert.InRange(Vars.NOX_localTime, 0f, 0.5f);
     }
@@ -176,14 +176,44 @@ public class DesertoPlayTests
         Assert.Equal(time, Vars.NOX_localTime);
         Assert.Equal(x, f.Host.Find("Glass1")!.transform.position.X);
         f.Host.Key(KeyCode.Escape);
-        Assert.Null(f.Host.Find("PauseMenu"));
+        Assert.Null(f.Host.Find("PausePanel"));
         Assert.Equal(1f, f.Host.Game.Time.timeScale);
         f.Host.RunSeconds(0.5f);
         Assert.True(Vars.NOX_localTime > time);
         f.Host.Key(KeyCode.Escape);
-        Assert.NotNull(f.Host.Find("PauseMenu"));
-        f.Host.Click("ResumeButton");
+        Assert.NotNull(f.Host.Find("PausePanel"));
+        f.Host.Click("RiprendiButton");
         Assert.True(Vars.IsPlaying);
+    }
+
+    [Fact]
+    public void Reaching_the_target_shows_the_banner_while_the_run_goes_on()
+    {
+        using var f = new DesertoFixture(debug: true); // target 5 drops
+        f.StartRun();
+        for (int i = 0; i < 4; i++) f.CatchIn(1);
+        f.Host.Step();
+        Assert.Null(f.Host.Find(Nox.Game.Screens.GoalBanner.BannerName));
+        f.CatchIn(1);
+        f.Host.Step();
+        Assert.Equal(Nox.Game.Screens.GoalBanner.Caption, f.Host.TextOf("GoalBanner/Text"));
+        Assert.True(f.Host.Find(Nox.Game.Screens.GoalBanner.HostName)!.GetComponent<Nox.Game.Screens.GoalBanner>()!.chime!.isPlaying);
+        Assert.NotNull(f.Host.Find("Balls"));
+    }
+
+    [Fact]
+    public void The_hold_hint_is_not_drawn_under_the_pause_panel()
+    {
+        using var f = new DesertoFixture();
+        f.StartRun();
+        var hint = f.Host.Find("PressHint")!.GetComponent<Nox.Platform.UI.Text>()!;
+        Assert.True(hint.enabled);
+        f.Host.Click("PauseButton");
+        f.Host.Step();
+        Assert.False(hint.enabled);
+        f.Host.Click("RiprendiButton");
+        f.Host.Step();
+        Assert.True(hint.enabled);
     }
 
     [Theory]
@@ -240,9 +270,9 @@ public class DesertoPlayTests
         f.StartRun();
         f.Lose(99);
         f.Host.Key(KeyCode.Escape);
-        f.Host.Click("PauseMenuButton");
+        f.Host.Click("PausaMenuButton");
         f.Host.RunSeconds(2f);
-        Assert.NotNull(f.Host.Find("MainMenuUI"));
+        Assert.NotNull(f.Host.Find("MenuPage"));
         Assert.Null(f.Host.Find("GameOver"));
         Assert.Null(f.Host.Find("LivelloSuperato"));
     }
@@ -254,7 +284,7 @@ public class DesertoPlayTests
         f.StartRun();
         f.Host.RunSeconds(2f);
         f.Host.Key(KeyCode.Escape);
-        f.Host.Click("PauseMenuButton");
+        f.Host.Click("PausaMenuButton");
         f.WaitForFade();
         f.Host.Click("EsciButton");
         f.Host.Step();

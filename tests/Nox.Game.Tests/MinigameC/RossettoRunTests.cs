@@ -76,6 +76,28 @@ public class RossettoRunTests
     }
 
     [Fact]
+    public void Reaching_the_target_shows_the_banner_and_chimes_once_per_run()
+    {
+        using var f = new RossettoFixture(difficulty: 1, server: 0, debug: true); // target 15
+        f.PlayWithoutObstacles();
+        var banner = f.Host.Find(Nox.Game.Screens.GoalBanner.HostName)!.GetComponent<Nox.Game.Screens.GoalBanner>()!;
+        f.Host.RunSeconds(0.5f);
+        Assert.Null(f.Host.Find(Nox.Game.Screens.GoalBanner.BannerName));
+        f.Host.RunSeconds(0.6f);
+        Assert.Equal(Nox.Game.Screens.GoalBanner.Caption, f.Host.TextOf("GoalBanner/Text"));
+        Assert.True(banner.chime!.isPlaying);
+        f.Host.RunSeconds(Nox.Game.Screens.GoalBanner.ShowSeconds);
+        Assert.Null(f.Host.Find(Nox.Game.Screens.GoalBanner.BannerName));
+        // The run goes on; a new run shows it again when it reaches the target.
+        f.CrashAhead();
+        f.Host.RunFrames(3);
+        f.Host.Click("VintoMenuButton");
+        f.PlayWithoutObstacles();
+        Assert.Null(f.Host.Find(Nox.Game.Screens.GoalBanner.BannerName));
+        Assert.True(f.Host.RunUntil(() => f.Host.Find(Nox.Game.Screens.GoalBanner.BannerName) != null, 150));
+    }
+
+    [Fact]
     public void The_first_second_scores_twenty_and_with_debug_the_first_crash_passes()
     {
         using var f = new RossettoFixture(difficulty: 1, server: 0, debug: true);
@@ -145,6 +167,34 @@ public class RossettoRunTests
         Assert.Equal(later.Runner.positionX, later.Square.transform.position.X, 3);
         Assert.Equal(later.Runner.positionX + 3f, later.Host.Find("Main Camera")!.transform.position.X, 3);
     }
+
+    [Theory]
+    // night position → seconds of run after which the pace is measured
+    [InlineData(1, 120f)]
+    [InlineData(5, 60f)]
+    [InlineData(9, 200f)]
+    public void A_late_nightmare_speeds_up_only_to_a_pace_a_player_can_still_steer(int position, float seconds)
+    {
+        using var f = new RossettoFixture(position: position);
+        f.PlayWithoutObstacles();
+        f.Host.RunSeconds(seconds);
+        float x0 = f.Runner.positionX;
+        f.Host.RunSeconds(1f);
+        // Unbounded, the extra advance grows by 0.00001 × position a step and a long run outruns any reaction.
+        Assert.Equal(PlayerMovement.MaxSpeedUp, f.Runner.speedUp, 4);
+        Assert.InRange(f.Runner.positionX - x0, 11.5f, 12.2f);
+    }
+
+    [Theory]
+    // extra advance now, night position → next extra advance
+    [InlineData(0.01f, 0, 0.01f)]
+    [InlineData(0.01f, 3, 0.01003f)]
+    [InlineData(0.06995f, 9, 0.07f)]
+    [InlineData(0.07f, 9, 0.07f)]
+    [InlineData(2.5f, 1, 2.5f)]
+    [InlineData(0.01f, -4, 0.01f)]
+    public void The_speed_up_grows_with_the_position_up_to_its_bound(float now, int position, float next) =>
+        Assert.Equal(next, PlayerMovement.NextSpeedUp(now, position), 6);
 
     [Fact]
     public void The_last_thirty_seconds_double_points_and_pace_but_not_the_target()
@@ -297,7 +347,7 @@ public class RossettoRunTests
     {
         using var f = new RossettoFixture();
         var sources = f.Host.Find("Sound")!.GetComponentsInChildren<AudioSource>(includeInactive: true);
-        Assert.Equal(6, sources.Length);
+        Assert.Equal(7, sources.Length); // with the goal chime
         f.Host.Click("SuonoButton");
         Assert.All(sources, s => Assert.Equal(0f, s.volume));
         Assert.Equal(0, f.Host.Game.Store.GetInt(MenuSelect.SoundKey, 1));

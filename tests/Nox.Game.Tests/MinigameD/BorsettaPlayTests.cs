@@ -217,6 +217,47 @@ public class BorsettaPlayTests
         Assert.All(f.Host.Game.World.FindAllWithTag("Square"), s => Assert.InRange(s.transform.position.X, -2f - max / 60f, 2f + max / 60f));
     }
 
+    [Theory]
+    // server difficulty → handbags needed; with none needed the banner comes with the first at rest
+    [InlineData(4, 2)]
+    [InlineData(0, 0)]
+    public void Reaching_the_target_height_shows_the_banner_and_the_game_goes_on(int server, int needed)
+    {
+        using var f = new BorsettaFixture(server: server);
+        f.StartGame();
+        Assert.Equal(needed, Vars.D_minAltezza);
+        int shownAt = Math.Max(1, needed);
+        if (shownAt > 1) f.StackTo(shownAt - 1);
+        f.Host.Step();
+        Assert.Null(f.Host.Find(Nox.Game.Screens.GoalBanner.BannerName));
+        f.StackTo(shownAt);
+        f.Host.Step();
+        Assert.Equal(Nox.Game.Screens.GoalBanner.Caption, f.Host.TextOf("GoalBanner/Text"));
+        Assert.False(f.Ui.isGameOver);
+    }
+
+    [Theory]
+    // how far off the top of the stack each handbag is dropped, in units (a timing slip at a fast swing)
+    [InlineData(0.6f)]
+    [InlineData(-0.6f)]
+    public void A_handbag_dropped_a_little_off_the_top_still_stands_and_the_stack_stays_as_built(float off)
+    {
+        using var f = new BorsettaFixture(server: 10, position: 0);
+        f.StartGame();
+        for (int n = 1; n <= 4; n++)
+        {
+            f.DropAt(n == 1 ? 0f : f.TopX() + off, 0.12f);
+            Assert.True(f.Host.RunUntil(() => Vars.stackHeight == n || f.Ui.isGameOver, 600), "the handbag never settled");
+            Assert.False(f.Ui.isGameOver, $"handbag {n} fell off");
+        }
+        // Handbags at rest are held where they settled: the stack does not creep.
+        var placed = Enumerable.Range(1, 4).Select(i => f.Host.Find("Square" + i)!).ToArray();
+        var before = placed.Select(o => o.transform.position).ToArray();
+        f.Host.RunSeconds(2f);
+        Assert.All(placed, o => Assert.Equal(RigidbodyType2D.Kinematic, f.Body(o).bodyType));
+        Assert.Equal(before, placed.Select(o => o.transform.position));
+    }
+
     [Fact]
     public void A_bouncing_handbag_is_counted_once_half_a_second_after_it_first_lands()
     {
@@ -244,7 +285,7 @@ public class BorsettaPlayTests
     {
         using var f = new BorsettaFixture();
         var sources = f.Host.Find("Sound")!.GetComponentsInChildren<Nox.Platform.Audio.AudioSource>();
-        Assert.Equal(5, sources.Length);
+        Assert.Equal(6, sources.Length); // with the goal chime
         f.Host.Click("SuonoButton");
         Assert.All(sources, s => Assert.Equal(0f, s.volume));
         Assert.Equal("Suono: no", f.Host.TextOf("SuonoButton"));

@@ -13,10 +13,11 @@ public class BorsettaTuningTests
     [InlineData(1, 3, 2, 0, 3, 3, 2f, 1800)]
     [InlineData(3, 4, 5, 0, 4, 7, 4f, 9600)]
     [InlineData(2, 3, 6, 1, 2, 1, 3f, 4200)]
-    // outside the night's range: held to the nearest value the formulas work with
-    [InlineData(0, 0, 0, 0, 1, 0, 2f, 200)]
-    [InlineData(-2, 0, 0, 0, 1, 0, 2f, 200)]
-    [InlineData(9, 2, 1, 0, 1, 2, 5f, 1000)]
+    // outside the night's range: the formula goes on above; below 0 a swing speed would stop, so 0 is used
+    [InlineData(0, 0, 0, 0, 1, 0, 1f, 100)]
+    [InlineData(-2, 0, 0, 0, 1, 0, 1f, 100)]
+    [InlineData(9, 2, 1, 0, 1, 2, 10f, 2000)]
+    [InlineData(10, 10, 0, 0, 1, 5, 11f, 1100)]
     [InlineData(1, -3, -2, 0, 2, 0, 2f, 400)]
     public void Target_speed_and_points_follow_the_night(int d, int s, int pos, int debug, int handbags, int target, float speed, int points)
     {

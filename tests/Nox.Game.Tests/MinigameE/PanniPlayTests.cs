@@ -20,6 +20,30 @@ public class PanniPlayTests
         return (int)(metres / 0.04m) * 10;
     }
 
+    [Theory]
+    // d, S → world x of the minimum, its reading
+    [InlineData(1, 0, 25f, "Minimo 1.00 m")]
+    [InlineData(2, 0, 41.6667f, "Minimo 1.67 m")]
+    [InlineData(4, 9, 100f, "Minimo 4.00 m")]
+    public void The_minimum_distance_stands_on_the_field_as_a_line_with_its_reading(int d, int s, float x, string reading)
+    {
+        using var f = new PanniFixture(difficulty: d, server: s);
+        Assert.Null(f.Host.Find("MinimumDistance/line"));
+        f.Play();
+        Assert.Equal(x, f.Host.Find("MinimumDistance")!.transform.position.X, 3);
+        Assert.Equal(reading, f.Host.TextOf("MinimumDistance/line/reading/label"));
+        // It stays through the flight: the camera chases the bomb past it.
+        f.Fling(new Vector2(450, 260), 5);
+        f.Host.RunFrames(30);
+        Assert.NotNull(f.Host.Find("MinimumDistance/line"));
+        // Its reading stays in the lower part of the view while the camera climbs after the bomb.
+        var cam = f.Host.Game.World.MainCamera!;
+        float y = f.Host.Find("MinimumDistance/line/reading")!.transform.position.Y;
+        float bottom = cam.transform.position.Y - cam.orthographicSize;
+        Assert.Equal(MathF.Max(-5.1f + MinimumMark.ReadingAbove, bottom + 1.2f), y, 2);
+        Assert.True(cam.transform.position.Y > 0f, "the camera did not climb");
+    }
+
     [Fact]
     public void Two_strong_throws_pass_the_second_nightmare_and_hand_it_to_the_night()
     {

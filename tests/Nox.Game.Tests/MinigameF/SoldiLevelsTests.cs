@@ -1,3 +1,4 @@
+using System.Numerics;
 using Nox.Platform.Hosting;
 using NOXFSoldi;
 
@@ -18,6 +19,42 @@ public class SoldiLevelsTests
         Assert.False(SoldiKit.BallLost(host), $"level {number}: a ball was lost");
         Assert.True(SoldiKit.Met(host), $"level {number}: the balls did not meet");
         Assert.True(host.RunUntil(() => SoldiKit.Won(host), 150));
+    }
+
+    [Fact]
+    public void The_counter_of_levels_passed_moves_the_moment_a_level_is_won()
+    {
+        using var host = SoldiKit.Host();
+        host.LoadScene(Menus.MenuScene);
+        host.RunFrames(5);
+        host.Click("/Canvas/MainMenuUI/Play");
+        Assert.True(host.RunUntil(() => host.SceneName == "1", 30));
+        host.Step();
+        Assert.Equal("Livelli superati 0/10", host.TextOf("Progress"));
+        SoldiKit.Play(host, LevelFile.Levels[0].Solution, () => SoldiKit.Met(host));
+        Assert.True(host.RunUntil(() => SoldiKit.Won(host), 150));
+        Assert.Equal("Livelli superati 1/10", host.TextOf("Progress"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(30)]
+    [InlineData(60)]
+    public void The_countdown_sits_outside_the_circle_the_turning_level_sweeps(int number)
+    {
+        var level = LevelFile.Levels[number - 1];
+        using var host = SoldiKit.Host();
+        host.LoadScene(SoldiKit.Level(number));
+        host.RunFrames(3);
+        var cam = host.Game.World.MainCamera!;
+        float halfW = level.Width * LevelData.TileSize / 2f, halfH = level.Height * LevelData.TileSize / 2f;
+        float pixelsPerUnit = host.Game.Screen.height / 2f / cam.orthographicSize;
+        float sweep = MathF.Sqrt(halfW * halfW + halfH * halfH) * pixelsPerUnit;
+        var r = host.Find("Tempo")!.GetComponent<Nox.Platform.UI.RectTransform>()!.ScreenRect;
+        var centre = SoldiKit.Centre(host);
+        // The nearest point of the label's box to the centre of the turning level.
+        float nx = Math.Clamp(centre.X, r.xMin, r.xMax), ny = Math.Clamp(centre.Y, r.yMin, r.yMax);
+        Assert.True(Vector2.Distance(centre, new Vector2(nx, ny)) > sweep, $"level {number}: the countdown lies within {sweep} px of the centre");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using NOX;
 using Nox.Platform.Audio;
 using Nox.Platform.Hosting;
 using Nox.Platform.UI;
@@ -29,13 +30,15 @@ public class SoldiMenuTests
     }
 
     [Fact]
-    public void Level_buttons_stay_locked_until_the_statistics_have_been_opened_once()
+    public void Level_one_is_open_from_the_first_visit_and_the_others_wait_for_their_turn()
     {
         var (host, _) = Menu();
         using var _h = host;
         Open(host, "Levels");
         Assert.True(host.Find("LevelSelectUI")!.activeSelf);
-        Assert.Equal((true, false, false), Lock(host, "1"));
+        // Nothing stored yet: the first level is open all the same, the second is not.
+        Assert.Equal((false, true, true), Lock(host, "1"));
+        Assert.Equal((true, false, false), Lock(host, "2"));
         host.Click("/Canvas/LevelSelectUI/Back");
         host.RunFrames(45);
 

@@ -54,4 +54,16 @@ public class SoldiNightTests
         Assert.True(host.RunUntil(() => host.SceneName == NightScenes.MainMenu, 900), host.SceneName);
         Assert.Null(host.Find("Sound"));
     }
+
+    [Fact]
+    public void Esci_dal_gioco_inside_a_night_leaves_the_nightmare_instead_of_quitting()
+    {
+        using var host = PracticeF();
+        Vars.NOX_localTime = 40f;
+        host.Click("/Canvas/MainMenuUI/Exit");
+        Assert.True(host.RunUntil(() => host.SceneName != Menus.MenuScene, 10));
+        Assert.Equal(NightScenes.Left, host.SceneName);
+        Assert.False(host.Game.Application.QuitRequested);
+        Assert.True(host.RunUntil(() => host.SceneName == NightScenes.MainMenu, 900), host.SceneName);
+    }
 }

@@ -1,3 +1,4 @@
+using NOX;
 using System.Numerics;
 using Nox.Platform.Hosting;
 using Nox.Platform.UI;

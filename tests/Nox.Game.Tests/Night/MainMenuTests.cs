@@ -89,6 +89,34 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void A_practice_left_before_its_end_gives_the_night_in_progress_back()
+    {
+        using var host = Menu();
+        host.Component<NOXPlayGame>("FlowchartOrchestrator")!.esegui_login();
+        host.Click("NuovaNottataButton");
+        Until(host, () => host.SceneName == NightScenes.FirstIntro, "intro");
+        string sequence = NightHost.Str(host, "NightmareSequence");
+        host.LoadScene(NightScenes.MainMenu);
+        host.Step();
+
+        host.Click("AllenamentoButton");
+        Assert.Equal("La nottata in corso resta com'era: la riprendi dal menu.", host.TextOf("AvvisoAllenamento"));
+        host.Click("AllenamentoC");
+        Until(host, () => host.SceneName == NightScenes.NextNightmare, "the practice nightmare");
+        host.Step();
+        host.Click("MenuButton");
+        Until(host, () => host.SceneName == NightScenes.MainMenu, "menu");
+        host.Step();
+
+        Assert.False(NightHost.Bool(host, "Allenamento"));
+        Assert.Equal("Nottata in corso: incubo 1 di 2", host.TextOf("NottataInfo"));
+        host.Click("RiprendiButton");
+        Until(host, () => host.SceneName == NightScenes.NextNightmare, "the night, not the practice");
+        Assert.Equal(sequence, NightHost.Str(host, "NightmareSequence"));
+        Assert.Equal(1, NightHost.Int(host, "totalNightmare"));
+    }
+
+    [Fact]
     public void The_sign_up_page_needs_the_service()
     {
         using (var offline = Menu())

@@ -120,6 +120,9 @@ public class FaultScreenTests
         Assert.Null(host.Find("NoSessionErrorForm"));
         Assert.False(NightHost.Bool(host, "NottataInCorso"));
         Assert.Equal(NightScenes.MainMenu, host.SceneName);
+        // The menu's footer no longer claims a service that does not answer.
+        Assert.Equal(title == "Servizio non raggiungibile" ? "Servizio di gioco non raggiungibile" : "Servizio di gioco collegato",
+            host.TextOf("ModoGioco"));
 
         if (fault == "refused") return;
         // "Riprova" asks again; with the service back, the night is loaded.

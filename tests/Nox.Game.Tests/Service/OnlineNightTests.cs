@@ -128,6 +128,7 @@ public class OnlineNightTests
         using var svc = new TestService();
         svc.Answer("/api/get_version/", "{\"version\":1.0}");
         svc.Answer("/api/login/", "{\"token\":\"tok-1\"}");
+        svc.Answer("/api/new_game/", "{\"nightmares\":[{\"code\":\"B\"},{\"code\":\"C\"}],\"total_time\":500,\"player_name\":\"mario\"}");
         using var host = Host(svc.BaseUrl);
         host.LoadScene(NightScenes.Boot);
         Until(host, () => host.SceneName == NightScenes.MainMenu, "main menu after the version check");
@@ -139,8 +140,13 @@ public class OnlineNightTests
         host.Step();
         Assert.Equal("Bentornato, mario!", host.TextOf("StatoAccesso"));
         Assert.Equal("Cambia utente", host.TextOf("AccediButton"));
+        host.Click("NuovaNottataButton");
+        Until(host, () => host.SceneName == NightScenes.FirstIntro, "mario's night");
+        host.LoadScene(NightScenes.MainMenu);
+        host.Step();
+        Assert.Equal("Nottata in corso: incubo 1 di 2", host.TextOf("NottataInfo"));
 
-        // Another account: the greeting follows it.
+        // Another account: the greeting follows it, and mario's night is not shown as this one's.
         host.Click("AccediButton");
         host.Find("UsernameInputFieldH")!.GetComponent<Nox.Platform.UI.InputField>()!.text = "lucia";
         host.Click("PasswordInputFieldH");
@@ -149,5 +155,48 @@ public class OnlineNightTests
         Until(host, () => svc.Received.Count(r => r.Path == "/api/login/") == 2 && host.Find("LoginForm") == null, "second login");
         host.Step();
         Assert.Equal("Bentornato, lucia!", host.TextOf("StatoAccesso"));
+        Assert.Equal("", host.TextOf("NottataInfo"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_new_night_asks_first_when_the_service_keeps_a_saved_night(bool saved)
+    {
+        using var svc = new TestService();
+        svc.Answer("/api/get_version/", "{\"version\":1.0}");
+        svc.Answer("/api/login/", "{\"token\":\"tok-1\"}");
+        svc.Answer("/api/load_game/", saved
+            ? "{\"nightmares\":[{\"code\":\"B\"},{\"code\":\"C\"}],\"player_name\":\"mario\",\"current_nightmare_index\":2,\"current_level_index\":0," +
+              "\"total_score\":120,\"nightmare_score\":0,\"elapsed_time\":42,\"nightmare_time\":0,\"total_time\":500}"
+            : "{\"code\":3,\"error\":\"Nessuna nottata salvata.\"}", saved ? 200 : 404);
+        svc.Answer("/api/new_game/", "{\"nightmares\":[{\"code\":\"C\"}],\"total_time\":300,\"player_name\":\"mario\"}");
+        using var host = Host(svc.BaseUrl);
+        host.LoadScene(NightScenes.Boot);
+        Until(host, () => host.SceneName == NightScenes.MainMenu, "main menu");
+        host.Step();
+        host.Click("AccediButton");
+        Login(host);
+        Until(host, () => NightHost.Str(host, "UserToken") == "tok-1" && host.Find("AttesaForm") == null, "logged in");
+
+        host.Click("NuovaNottataButton");
+        if (saved)
+        {
+            Until(host, () => host.Find("ConfermaNuovaForm") != null, "the question");
+            Assert.Equal("Sul servizio hai una nottata salvata: se ne inizi una nuova, quella è persa.",
+                host.TextOf("ConfermaNuovaForm/Pannello/Messaggio"));
+            host.Click("ConfermaNuovaForm/Pannello/AnnullaButton");
+            host.RunFrames(30);
+            Assert.DoesNotContain(svc.Received, r => r.Path == "/api/new_game/");
+            Assert.Equal(NightScenes.MainMenu, host.SceneName);
+
+            host.Click("NuovaNottataButton");
+            Until(host, () => host.Find("ConfermaNuovaForm") != null, "the question again");
+            host.Click("ConfermaNuovaForm/Pannello/ConfermaButton");
+        }
+        Until(host, () => host.SceneName == NightScenes.FirstIntro, "the new night");
+        Assert.Equal("C", NightHost.Str(host, "NightmareSequence"));
+        Assert.Equal(saved ? 2 : 1, svc.Received.Count(r => r.Path == "/api/load_game/"));
+        Assert.Equal(0, NightHost.Int(host, "NOX_globalScore"));
     }
 }

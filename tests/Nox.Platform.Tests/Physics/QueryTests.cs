@@ -57,6 +57,24 @@ public class QueryTests
     }
 
     [Fact]
+    public void Rays_and_point_queries_allocate_nothing_once_warm()
+    {
+        using var host = Field();
+        var physics = host.Game.Physics;
+        void Queries()
+        {
+            physics.Raycast(new Vector2(4, 10), -Vector2.UnitY);
+            physics.Raycast(new Vector2(-4, 10), -Vector2.UnitY, 20f, includeTriggers: false);
+            physics.OverlapPoint(new Vector2(4, 3.9f));
+            physics.OverlapPoint(new Vector2(2, 0.6f));
+        }
+        Queries();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Queries();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Overlap_box_and_circle_and_bounds_follow_shapes_moved_by_code()
     {
         using var host = Field();

@@ -22,9 +22,11 @@ public static class CalcioPages
         menu.Countdown.gameObject.AddComponent<MainMenuUpdate>();
         Label(menu.Root, "PuntiCaption", "Punti incubo", 22, new Vector2(-130, -40), new Vector2(220, 30), Look.Muted, anchor: TopRight);
         Label(menu.Root, "Punti", "0", 34, new Vector2(-130, -75), new Vector2(220, 40), Look.Title, anchor: TopRight);
-        Button(menu.Root, "LevelsButton", "Livelli", new Vector2(-260, -120), new Vector2(240, 56), Look.Button);
-        Button(menu.Root, "SettingsButton", "Impostazioni", new Vector2(0, -120), new Vector2(240, 56), Look.Button);
-        Button(menu.Root, "StatsButton", "Statistiche", new Vector2(260, -120), new Vector2(240, 56), Look.Button);
+        // The football menu's own row between the countdown and "Gioca", which moves down to make room.
+        Button(menu.Root, "LevelsButton", "Livelli", new Vector2(-260, -130), new Vector2(240, 52), Look.Button);
+        Button(menu.Root, "SettingsButton", "Impostazioni", new Vector2(0, -130), new Vector2(240, 52), Look.Button);
+        Button(menu.Root, "StatsButton", "Statistiche", new Vector2(260, -130), new Vector2(240, 52), Look.Button);
+        menu.Play.gameObject.GetComponent<RectTransform>()!.Place(Center, new Vector2(0, -218), new Vector2(300, 80));
         return menu;
     }
 

@@ -1,3 +1,4 @@
+using NOX;
 using System.Numerics;
 using Nox.Game.Content;
 using Nox.Game.Night;
@@ -93,6 +94,94 @@ public sealed class DesertoScene : IContentModule
         flowObj.AddComponent<DestroyOnExit>();
         flowObj.AddComponent<LeaveNightmare>().flowchart = flowchart;
 
+        var (leftGate, rightGate, trucks, boundary) = Field(w);
+        var (ballsLeft, total, levelText) = Counters(w);
+
+        // ---- interface ----
+        var canvas = UiFactory.Canvas(game);
+        var menu = Menu(canvas, flowchart);
+        var gameplay = ScreenKit.Page(canvas, "GameplayUI");
+        var (pauseBtn, combo, comboLabel, hint) = PlayPage(gameplay);
+        var (over, retryBtn, overMenuBtn, passed) = Results(gameplay, flowchart);
+        var pause = PausePanel.Build(canvas, Look);
+        var pauseSoundBtn = SoundButton(pause.panel!, "PauseSoundButton", new Vector2(205, 165), ScreenKit.Center);
+        pause.results.AddRange([over, passed]);
+        var fade = Fade(game);
+        var collect = Sounds(w, sounds);
+
+        // ---- managers ----
+        var varsObj = w.Create("Vars");
+        var vars = varsObj.AddComponent<Vars>();
+        vars.NOXFlowchart = flowchart;
+        vars.testoIstruzioni = menu.Instructions;
+        varsObj.AddComponent<NOX_Playtime>();
+
+        var gm = w.Create("GameManager");
+        var menus = gm.AddComponent<Menus>();
+        var transition = gm.AddComponent<MenuTransitionAnimation>();
+        transition.image = fade;
+        transition.enabled = false;
+        gm.AddComponent<NOX.NightmaresRoutines>();
+        var gate = gm.AddComponent<GateControl>();
+        gate.leftGate = leftGate;
+        gate.rightGate = rightGate;
+        var movement = gm.AddComponent<GlassMovement>();
+        movement.glasses = trucks;
+
+        menus.menuTransition = transition;
+        menus.mainMenuUI = menu.Root;
+        menus.gameplayUI = gameplay;
+        menus.gameOverUI = over;
+        menus.LivelloSuperatoUI = passed;
+        menus.pauseMenuUI = pause.panel;
+        menus.pausePanel = pause;
+        menus.lastScore = menu.Root.Find("LastScore")!.GetComponent<Text>();
+        menus.bestScore = menu.Root.Find("BestScore")!.GetComponent<Text>();
+        menus.comboSlider = combo;
+        menus.multiplierText = comboLabel;
+        menus.numberOfBalls = ballsLeft;
+        menus.totalScore = total;
+        menus.currentLevel = levelText;
+        menus.B_Flowchart = flowchart;
+        menus.pressHint = hint.gameObject;
+        var pressHint = hint.gameObject.AddComponent<PressHint>();
+        pressHint.gate = gate;
+        pressHint.pausePanel = pause.panel;
+        var goal = GoalBanner.Add(gameplay);
+        goal.reached = () => menus.balls is { IsDestroyed: false } && Vars.score >= Vars.B_punteggioMin;
+        // In the middle of the sky, clear of the gate the player times the drops by.
+        goal.banner!.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -360);
+        menus.soundOnSprite = DesertoArt.SoundIcon(true);
+        menus.soundOffSprite = DesertoArt.SoundIcon(false);
+        menus.soundIcons = new[] { Icon(menu.Root.Find("SoundButton")!), Icon(pauseSoundBtn.gameObject) };
+
+        boundary.availableBalls = ballsLeft.GetComponent<TextMesh>();
+        boundary.comboSlider = combo;
+        foreach (var truck in trucks)
+        {
+            var calc = GlassScoreCalculator.Of(truck)!;
+            calc.comboSlider = combo;
+            calc.totalScore = total.GetComponent<TextMesh>();
+            calc.level = levelText.GetComponent<TextMesh>();
+            calc.ballCollectSound = collect;
+        }
+
+        // ---- wiring ----
+        menu.Play.Bind(menus, nameof(Menus.StartTheGameTransitionAnimation));
+        menu.Root.Find("SoundButton")!.GetComponent<Button>()!.Bind(menus, nameof(Menus.SoundOnOff));
+        pauseSoundBtn.Bind(menus, nameof(Menus.SoundOnOff));
+        pauseBtn.Bind(menus, nameof(Menus.ShowPauseMenu));
+        // Resuming goes through the controller, which gives the run back and clicks.
+        pause.resumeButton!.onClick.RemoveAllListeners();
+        pause.resumeButton.Bind(menus, nameof(Menus.ClosePauseMenu));
+        pause.menuButton!.Bind(menus, nameof(Menus.BackToTheMainMenuTransitionAnimation));
+        overMenuBtn.Bind(menus, nameof(Menus.BackToTheMainMenuTransitionAnimation));
+        retryBtn.Bind(menus, nameof(Menus.ReplayTrasitionAnimation));
+    }
+
+    /// <summary>The camera, the desert, the reservoir with its gate, the six trucks and the bottom edge.</summary>
+    static (SceneObject leftGate, SceneObject rightGate, SceneObject[] trucks, BottomBoundaryCollider boundary) Field(World w)
+    {
         var cam = w.Create("Main Camera", new Vector3(0, 0, -10));
         cam.tag = "MainCamera";
         var camera = cam.AddComponent<Camera>();
@@ -110,7 +199,12 @@ public sealed class DesertoScene : IContentModule
         bottomCol.size = new Vector2(44f, 1f);
         bottomCol.isTrigger = true;
         var boundary = bottom.AddComponent<BottomBoundaryCollider>();
+        return (leftGate, rightGate, trucks, boundary);
+    }
 
+    /// <summary>Counters shown in the play area: drops left, points, the target and the level.</summary>
+    static (SceneObject ballsLeft, SceneObject total, SceneObject level) Counters(World w)
+    {
         // Counters shown in the play area.
         var gold = DesertoArt.Gold;
         var ballsLeft = WorldText(w, "NumberOfBalls", "99", new Vector3(-7.3f, 2.5f, 0), 0.7f, gold);
@@ -123,33 +217,27 @@ public sealed class DesertoScene : IContentModule
         var target = WorldText(w, "TargetPoints", "", new Vector3(7.2f, 2.5f, 0), 0.5f, DesertoArt.Water);
         Caption(target, "OBIETTIVO", new Vector3(0, 0.55f, 0));
         var levelText = WorldText(w, "CurrentLevel", "Livello 1", new Vector3(7.2f, 1.2f, 0), 0.5f, gold);
+        return (ballsLeft, total, levelText);
+    }
 
-        // ---- interface ----
-        var canvas = UiFactory.Canvas(game);
-        var menu = Page(canvas, "MainMenuUI");
-        var gameplay = Page(canvas, "GameplayUI");
-        var pause = Page(canvas, "PauseMenu");
+    /// <summary>The kit's menu page with the stored scores and the sound switch.</summary>
+    static MenuPage Menu(SceneObject canvas, Flowchart flowchart)
+    {
+        var menu = MenuPage.Build(canvas, flowchart, Look, "DESERTO", "Incubo B · le gocce nei camion", Instructions,
+            new Vector2(900, 620), 0.62f);
+        menu.Countdown.gameObject.AddComponent<MainMenuUpdate>();
+        ScreenKit.Label(menu.Root, "LastScore", "LAST SCORE: 0", 26, new Vector2(-200, -120), new Vector2(380, 36), Look.Text);
+        ScreenKit.Label(menu.Root, "BestScore", "BEST SCORE: 0", 26, new Vector2(200, -120), new Vector2(380, 36), Look.Title);
+        SoundButton(menu.Root, "SoundButton", new Vector2(-60, -60), ScreenKit.TopRight);
+        return menu;
+    }
 
-        // Menu page
-        Dim(menu, 0.62f, blocks: false);
-        var title = UiFactory.Label(menu, "Title", "DESERTO", 104, new Vector2(0.5f, 1f), new Vector2(0, -105), new Vector2(900, 120));
-        title.color = gold;
-        title.shadowColor = Color.Hex("#00000099");
-        UiFactory.Label(menu, "Subtitle", "Incubo B · le gocce nei camion", 30, new Vector2(0.5f, 1f), new Vector2(0, -178), new Vector2(900, 40)).color = Color.Hex("#f3e6ff");
-        var instructions = UiFactory.Label(menu, "Istruzioni", Instructions, 25, new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(880, 130));
-        instructions.color = Color.Hex("#e6dcff");
-        var tempo = UiFactory.Label(menu, "Tempo", "", 28, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(900, 40));
-        tempo.color = Color.Hex("#ff9fb8");
-        tempo.gameObject.AddComponent<MainMenuUpdate>();
-        var last = UiFactory.Label(menu, "LastScore", "LAST SCORE: 0", 26, new Vector2(0.5f, 0.5f), new Vector2(-200, -80), new Vector2(380, 36));
-        var best = UiFactory.Label(menu, "BestScore", "BEST SCORE: 0", 26, new Vector2(0.5f, 0.5f), new Vector2(200, -80), new Vector2(380, 36));
-        best.color = gold;
-        var playBtn = UiFactory.Button(menu, "PlayButton", "Gioca", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(320, 84), Color.Hex("#2a9d8f"), 38);
-        var menuSoundBtn = UiFactory.Button(menu, "SoundButton", "", new Vector2(1f, 1f), new Vector2(-60, -60), new Vector2(80, 80));
-        var exitBtn = UiFactory.Button(menu, "EsciButton", "Esci", new Vector2(0f, 1f), new Vector2(100, -60), new Vector2(150, 64));
-        exitBtn.BindBlock(flowchart, NightContract.ExitBlock);
+    static Button SoundButton(SceneObject parent, string name, Vector2 position, Vector2 anchor) =>
+        ScreenKit.IconButton(parent, name, DesertoArt.SoundIcon(true), anchor, position, new Vector2(80, 80), Look.Button);
 
-        // Play page: the info bar, the pause button and the combo bar; nothing here covers the field.
+    /// <summary>The info bar, the pause button, the combo bar and the hold hint; nothing here covers the field.</summary>
+    static (Button pause, Slider combo, Text comboLabel, Text hint) PlayPage(SceneObject gameplay)
+    {
         var infoBar = UiFactory.Element(gameplay, "GamePlayInfoBar", new Vector2(0f, 1f), new Vector2(125, -45), new Vector2(210, 70));
         var infoBg = infoBar.AddComponent<Image>();
         infoBg.color = Color.Hex("#0b0a24aa");
@@ -168,34 +256,35 @@ public sealed class DesertoScene : IContentModule
         var combo = BuildComboSlider(gameplay, out var comboLabel);
         var hint = UiFactory.Label(gameplay, "PressHint", "Tieni premuto per aprire la paratoia", 34, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(900, 50));
         hint.shadowColor = Color.Hex("#000000aa");
+        return (pauseBtn, combo, comboLabel, hint);
+    }
 
-        // Failed panel
-        var over = Panel(gameplay, "GameOver");
-        UiFactory.Label(over, "OverTitle", "Incubo non superato", 60, new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(900, 80)).color = Color.Hex("#ff6b8a");
-        UiFactory.Label(over, "Punteggi", "", 32, new Vector2(0.5f, 0.5f), new Vector2(0, 50), new Vector2(900, 110));
-        var retryBtn = UiFactory.Button(over, "RetryButton", "Riprova", new Vector2(0.5f, 0.5f), new Vector2(-170, -120), new Vector2(300, 72), Color.Hex("#2a9d8f"));
-        var overMenuBtn = UiFactory.Button(over, "OverMenuButton", "Menu", new Vector2(0.5f, 0.5f), new Vector2(170, -120), new Vector2(300, 72));
+    /// <summary>The failed and passed panels, on the play page.</summary>
+    static (SceneObject over, Button retry, Button overMenu, SceneObject passed) Results(SceneObject gameplay, Flowchart flowchart)
+    {
+        var over = ResultPanel.Lose(gameplay, Look, name: "GameOver", titleName: "OverTitle");
+        over.Line("Punteggi", 32, height: 110);
+        var buttons = over.Buttons(("RetryButton", "Riprova"), ("OverMenuButton", "Menu"));
 
-        // Passed panel
-        var passed = Panel(gameplay, "LivelloSuperato");
-        UiFactory.Label(passed, "PassedTitle", "Incubo superato!", 64, new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(900, 80)).color = Color.Hex("#06d6a0");
-        UiFactory.Label(passed, "punteggioFinale", "", 32, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(900, 150));
-        var goOnBtn = UiFactory.Button(passed, "ContinuaButton", "Continua", new Vector2(0.5f, 0.5f), new Vector2(0, -130), new Vector2(340, 78), Color.Hex("#2a9d8f"));
-        goOnBtn.BindBlock(flowchart, NightContract.WinBlock);
+        var passed = ResultPanel.Win(gameplay, Look, name: "LivelloSuperato", titleName: "PassedTitle");
+        passed.Line("punteggioFinale", 32, height: 150);
+        passed.ContinueInto(passed.Buttons(("ContinuaButton", "Continua"))[0], flowchart);
+        return (over.Root, buttons[0], buttons[1], passed.Root);
+    }
 
-        // Pause panel
-        Dim(pause, 0.72f, blocks: true);
-        UiFactory.Label(pause, "PauseTitle", "Pausa", 72, new Vector2(0.5f, 0.5f), new Vector2(0, 140), new Vector2(600, 90)).color = gold;
-        var resumeBtn = UiFactory.Button(pause, "ResumeButton", "Riprendi", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(300, 70), Color.Hex("#2a9d8f"));
-        var pauseMenuBtn = UiFactory.Button(pause, "PauseMenuButton", "Menu", new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(300, 70));
-        var pauseSoundBtn = UiFactory.Button(pause, "PauseSoundButton", "", new Vector2(0.5f, 0.5f), new Vector2(0, -165), new Vector2(80, 80));
-
+    /// <summary>The full-screen fade, above everything.</summary>
+    static Image Fade(Nox.Platform.Core.Game game)
+    {
         // Fade above everything
         var fadeCanvas = UiFactory.Canvas(game, "FadeCanvas", 100);
         var fade = UiFactory.Image(fadeCanvas, "Fade", new Color(0, 0, 0, 0), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         fade.rectTransform.Stretch();
         fade.gameObject.SetActive(false);
+        return fade;
+    }
 
+    static AudioSource Sounds(World w, DesertoSounds sounds)
+    {
         // ---- sounds ----
         Sound(w, "ButtonSound", sounds.Button);
         Sound(w, "GameOverSound", sounds.GameOver);
@@ -204,66 +293,7 @@ public sealed class DesertoScene : IContentModule
         Sound(w, "ComboMultiplierSound", sounds.ComboMultiplier);
         Sound(w, "ComboFailSound", sounds.ComboFail);
         Sound(w, "LevelPassedSound", sounds.LevelPassed);
-
-        // ---- managers ----
-        var varsObj = w.Create("Vars");
-        var vars = varsObj.AddComponent<Vars>();
-        vars.NOXFlowchart = flowchart;
-        vars.testoIstruzioni = instructions;
-        varsObj.AddComponent<NOX_Playtime>();
-
-        var gm = w.Create("GameManager");
-        var menus = gm.AddComponent<Menus>();
-        var transition = gm.AddComponent<MenuTransitionAnimation>();
-        transition.image = fade;
-        transition.enabled = false;
-        gm.AddComponent<NOX.NightmaresRoutines>();
-        var gate = gm.AddComponent<GateControl>();
-        gate.leftGate = leftGate;
-        gate.rightGate = rightGate;
-        var movement = gm.AddComponent<GlassMovement>();
-        movement.glasses = trucks;
-
-        menus.menuTransition = transition;
-        menus.mainMenuUI = menu;
-        menus.gameplayUI = gameplay;
-        menus.gameOverUI = over;
-        menus.LivelloSuperatoUI = passed;
-        menus.pauseMenuUI = pause;
-        menus.lastScore = last;
-        menus.bestScore = best;
-        menus.comboSlider = combo;
-        menus.multiplierText = comboLabel;
-        menus.numberOfBalls = ballsLeft;
-        menus.totalScore = total;
-        menus.currentLevel = levelText;
-        menus.B_Flowchart = flowchart;
-        menus.pressHint = hint.gameObject;
-        hint.gameObject.AddComponent<PressHint>().gate = gate;
-        menus.soundOnSprite = DesertoArt.SoundIcon(true);
-        menus.soundOffSprite = DesertoArt.SoundIcon(false);
-        menus.soundIcons = new[] { Icon(menuSoundBtn), Icon(pauseSoundBtn) };
-
-        boundary.availableBalls = ballsLeft.GetComponent<TextMesh>();
-        boundary.comboSlider = combo;
-        foreach (var truck in trucks)
-        {
-            var calc = GlassScoreCalculator.Of(truck)!;
-            calc.comboSlider = combo;
-            calc.totalScore = total.GetComponent<TextMesh>();
-            calc.level = levelText.GetComponent<TextMesh>();
-            calc.ballCollectSound = collect;
-        }
-
-        // ---- wiring ----
-        playBtn.Bind(menus, nameof(Menus.StartTheGameTransitionAnimation));
-        menuSoundBtn.Bind(menus, nameof(Menus.SoundOnOff));
-        pauseSoundBtn.Bind(menus, nameof(Menus.SoundOnOff));
-        pauseBtn.Bind(menus, nameof(Menus.ShowPauseMenu));
-        resumeBtn.Bind(menus, nameof(Menus.ClosePauseMenu));
-        pauseMenuBtn.Bind(menus, nameof(Menus.BackToTheMainMenuTransitionAnimation));
-        overMenuBtn.Bind(menus, nameof(Menus.BackToTheMainMenuTransitionAnimation));
-        retryBtn.Bind(menus, nameof(Menus.ReplayTrasitionAnimation));
+        return collect;
     }
 
     static void BuildReservoir(World w, out SceneObject leftGate, out SceneObject rightGate)
@@ -372,15 +402,7 @@ public sealed class DesertoScene : IContentModule
         return slider;
     }
 
-    static Image Icon(Button b)
-    {
-        var icon = b.gameObject.CreateChild("Icon");
-        icon.AddComponent<RectTransform>().Stretch(14);
-        var img = icon.AddComponent<Image>();
-        img.raycastTarget = false;
-        img.sprite = DesertoArt.SoundIcon(true);
-        return img;
-    }
+    static Image Icon(SceneObject button) => button.Find("Icon")!.GetComponent<Image>()!;
 
     static SpriteRenderer Sprite(SceneObject o, Sprite sprite, int order)
     {
@@ -417,25 +439,17 @@ public sealed class DesertoScene : IContentModule
         return src;
     }
 
-    static SceneObject Page(SceneObject canvas, string name)
+    /// <summary>The desert's screens: dark violet shades, gold titles, teal main buttons.</summary>
+    public static readonly ScreenLook Look = new()
     {
-        var o = canvas.CreateChild(name);
-        o.AddComponent<RectTransform>().Stretch();
-        return o;
-    }
-
-    static SceneObject Panel(SceneObject parent, string name)
-    {
-        var o = Page(parent, name);
-        Dim(o, 0.72f, blocks: true);
-        return o;
-    }
-
-    /// <summary>A full-page shade; one that blocks keeps a finger on the panel from opening the gate.</summary>
-    static void Dim(SceneObject page, float alpha, bool blocks)
-    {
-        var img = UiFactory.Image(page, "Dim", new Color(0.04f, 0.03f, 0.12f, alpha), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        img.rectTransform.Stretch();
-        img.raycastTarget = blocks;
-    }
+        Title = DesertoArt.Gold,
+        Text = Color.Hex("#f3e6ff"),
+        Muted = Color.Hex("#e6dcff"),
+        Accent = Color.Hex("#2a9d8f"),
+        Continue = Color.Hex("#2a9d8f"),
+        Lose = Color.Hex("#ff6b8a"),
+        DimTint = new Color(0.04f, 0.03f, 0.12f, 1f),
+        DimAlpha = 0.72f,
+        Countdown = Color.Hex("#ff9fb8"),
+    };
 }

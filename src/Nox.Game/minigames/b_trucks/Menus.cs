@@ -19,6 +19,8 @@ public sealed class Menus : Component
 
     public MenuTransitionAnimation? menuTransition;
     public SceneObject? mainMenuUI, gameplayUI, gameOverUI, LivelloSuperatoUI, pauseMenuUI;
+    /// <summary>The pause page and its rule; a pause stops and restarts the time through it.</summary>
+    public PausePanel? pausePanel;
     public Text? lastScore, bestScore;
     public Slider? comboSlider;
     public Text? multiplierText;
@@ -105,7 +107,8 @@ public sealed class Menus : Component
 
     public void BackToTheMainMenu()
     {
-        pauseMenuUI?.SetActive(false);
+        if (pausePanel != null) pausePanel.Release();
+        else pauseMenuUI?.SetActive(false);
         gameOverUI?.SetActive(false);
         gameplayUI?.SetActive(false);
         LivelloSuperatoUI?.SetActive(false);
@@ -150,18 +153,29 @@ public sealed class Menus : Component
 
     public void ShowPauseMenu()
     {
+        if (pausePanel != null)
+        {
+            if (!pausePanel.Pause()) return;
+        }
+        else
+        {
+            Time.timeScale = 0f;
+            pauseMenuUI?.SetActive(true);
+        }
         Vars.IsPlaying = false;
         Click();
-        Time.timeScale = 0f;
-        pauseMenuUI?.SetActive(true);
     }
 
     public void ClosePauseMenu()
     {
+        if (pausePanel is { IsPaused: true }) pausePanel.Resume();
+        else
+        {
+            Time.timeScale = 1f;
+            pauseMenuUI?.SetActive(false);
+        }
         Vars.IsPlaying = true;
         Click();
-        Time.timeScale = 1f;
-        pauseMenuUI?.SetActive(false);
     }
 
     public void SoundOnOff()

@@ -7,9 +7,14 @@ namespace NOXBDeserto;
 public sealed class PressHint : Component
 {
     public GateControl? gate;
+    /// <summary>The pause panel: the hint is not drawn while it is open.</summary>
+    public SceneObject? pausePanel;
+    Nox.Platform.UI.Text? _text;
 
     public override void Update()
     {
+        _text ??= GetComponent<Nox.Platform.UI.Text>();
+        if (_text != null) _text.enabled = pausePanel is not { activeInHierarchy: true };
         if (gate != null && gate.gateRotation > 0f)
         {
             gameObject.SetActive(false);

@@ -19,6 +19,8 @@ public sealed class MenuSelect : Component
     public SceneObject? mainUI;
     public SceneObject? gameplayUI;
     public SceneObject? pauseUI;
+    /// <summary>The pause page and its rule; the time scale of a pause goes through it.</summary>
+    public PausePanel? pausePanel;
     public SceneObject? gameOverUI;
     public SceneObject? gameWinUI;
     public SceneObject? pauseButton;
@@ -41,6 +43,11 @@ public sealed class MenuSelect : Component
 
     public override void Start()
     {
+        if (pausePanel != null)
+        {
+            pausePanel.onPause = Paused;
+            pausePanel.onResume = Resumed;
+        }
         Screen.orientation = ScreenOrientation.Landscape;
         buttonClick = Find("buttonClick")?.GetComponent<AudioSource>();
         playerMovement = Find("square")?.GetComponent<PlayerMovement>();
@@ -82,21 +89,53 @@ public sealed class MenuSelect : Component
 
     public void pause()
     {
-        CFlowchart?.SetIntegerVariable(NightState.LocalTime, (int)Vars.NOX_localTime);
-        Vars.IsPlaying = false;
-        if (playerMovement != null) playerMovement.enabled = false;
-        Time.timeScale = 0f;
-        pauseUI?.SetActive(true);
-        pauseButton?.SetActive(false);
-        Click();
+        if (pausePanel != null) pausePanel.Pause();
+        else
+        {
+            Time.timeScale = 0f;
+            pauseUI?.SetActive(true);
+            pauseButton?.SetActive(false);
+            Paused();
+        }
     }
 
     public void resume()
     {
+        if (pausePanel != null) pausePanel.Resume();
+        else
+        {
+            Time.timeScale = 1f;
+            pauseUI?.SetActive(false);
+            pauseButton?.SetActive(true);
+            Resumed();
+        }
+    }
+
+    /// <summary>The scene stands still behind a result panel.</summary>
+    void Freeze()
+    {
+        if (pausePanel != null) pausePanel.Freeze();
+        else Time.timeScale = 0f;
+    }
+
+    /// <summary>Out of any pause or freeze, at normal speed.</summary>
+    void ReleasePause()
+    {
+        if (pausePanel != null) pausePanel.Release();
+        else Time.timeScale = 1f;
+    }
+
+    void Paused()
+    {
+        CFlowchart?.SetIntegerVariable(NightState.LocalTime, (int)Vars.NOX_localTime);
+        Vars.IsPlaying = false;
+        if (playerMovement != null) playerMovement.enabled = false;
+        Click();
+    }
+
+    void Resumed()
+    {
         Vars.IsPlaying = true;
-        Time.timeScale = 1f;
-        pauseUI?.SetActive(false);
-        pauseButton?.SetActive(true);
         if (playerMovement != null) playerMovement.enabled = true;
         Click();
     }
@@ -111,7 +150,7 @@ public sealed class MenuSelect : Component
         int score = playerMovement?.score ?? 0;
         SetText("punteggioGameOver", "Avresti guadagnato\n " + score.ToString(CultureInfo.InvariantCulture) + " punti");
         pauseButton?.SetActive(false);
-        Time.timeScale = 0f;
+        Freeze();
         SetRunning(false);
     }
 
@@ -137,7 +176,7 @@ public sealed class MenuSelect : Component
     /// <summary>Back to the menu page; <paramref name="vincita"/> is 1 from the passed panel, which keeps the pass.</summary>
     public void home(int vincita)
     {
-        Time.timeScale = 1f;
+        ReleasePause();
         foreach (var o in World.FindAllWithTag(ObstacleSegments.SegmentTag)) Destroy(o);
         ResetRunnerAndSpawner();
         if (playerMovement?.scoreText != null) playerMovement.scoreText.text = "";
@@ -184,7 +223,7 @@ public sealed class MenuSelect : Component
     /// </summary>
     public void WinPreLoadOrchestrator()
     {
-        Time.timeScale = 1f;
+        ReleasePause();
         if (IsSoundOn()) SetSound(false);
         foreach (var o in World.FindAllWithTag(ObstacleSegments.PieceTag)) Destroy(o);
         ResetRunnerAndSpawner();

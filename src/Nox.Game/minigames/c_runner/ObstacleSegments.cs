@@ -5,9 +5,6 @@ using Nox.Platform.Rendering;
 
 namespace NOXCRossetto;
 
-/// <summary>One obstacle of a segment: its place along the segment, its lane and its kind.</summary>
-public readonly record struct SegmentObstacle(float X, bool Upper, ObstacleKind Kind);
-
 /// <summary>
 /// The ten track segments "obstacle1" to "obstacle10": each 20.48 units long and centred on its origin, so the
 /// spawner can lay them end to end. A segment never blocks both lanes at once and leaves room to change lane

@@ -42,7 +42,7 @@ public sealed class PlayerMovement : Component
 
     public override void FixedUpdate()
     {
-        speedUp += Vars.NOX_nightmarePos * 0.00001f;
+        speedUp = NextSpeedUp(speedUp, Vars.NOX_nightmarePos);
         float from = positionX;
         positionX += speedUp + 0.05f;
         // Late in a long run a step can be longer than an obstacle: look along the whole step, or the runner
@@ -56,6 +56,17 @@ public sealed class PlayerMovement : Component
         if (rb != null) rb.position = p;
         else transform.position = new Vector3(p, transform.position.Z);
     }
+
+    /// <summary>
+    /// The most the extra advance per step grows to: 0.12 units a step in all, 12 units a second, twice the first pace. Faster than that
+    /// a player could no longer time a lane change through the narrowest gap, and a late nightmare, which needs a
+    /// long run to reach its target, could not be passed.
+    /// </summary>
+    public const float MaxSpeedUp = 0.07f;
+
+    /// <summary>The extra advance of the next step: later nightmares speed up, up to <see cref="MaxSpeedUp"/>.</summary>
+    public static float NextSpeedUp(float speedUp, int nightmarePos) =>
+        speedUp >= MaxSpeedUp ? speedUp : MathF.Min(speedUp + Math.Max(0, nightmarePos) * 0.00001f, MaxSpeedUp);
 
     /// <summary>Steps longer than this are swept for obstacles (the shortest hit box is 0.38 wide).</summary>
     public const float SweepAbove = 0.3f;

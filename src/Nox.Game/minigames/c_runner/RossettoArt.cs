@@ -4,9 +4,6 @@ using Color = Nox.Platform.Rendering.Color;
 
 namespace NOXCRossetto;
 
-/// <summary>The kinds of obstacle a track segment can hold.</summary>
-public enum ObstacleKind { Scheggia, Smalto, Cipria, Pettine, Profumo }
-
 /// <summary>Pictures of the lipstick runner, drawn from shapes: a dreaming dressing table at night.</summary>
 public static class RossettoArt
 {

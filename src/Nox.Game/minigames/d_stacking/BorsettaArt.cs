@@ -36,13 +36,20 @@ public static class BorsettaArt
         new("hobo", 0.6f, 0.88f, 0.2f, 0.56f, Color.Hex("#4ea8de"), Color.Hex("#1f5a85"), Color.Hex("#ffb4a2"), Decor.Hobo),
     };
 
-    /// <summary>The collision outline: the body and the handle bar as one convex shape.</summary>
-    public static Vector2[] Outline(Design d) => new[]
+    /// <summary>
+    /// The collision outline: the body with a flat top at the height of the handle, as wide as the body's widest
+    /// part. The next handbag rests on all of that width, not on the narrow handle bar alone, so a drop a little
+    /// off centre still stands.
+    /// </summary>
+    public static Vector2[] Outline(Design d)
     {
-        new Vector2(-d.BottomHalf, Bottom), new Vector2(d.BottomHalf, Bottom),
-        new Vector2(d.TopHalf, d.BodyTop), new Vector2(d.HandleHalf, Top),
-        new Vector2(-d.HandleHalf, Top), new Vector2(-d.TopHalf, d.BodyTop),
-    };
+        float top = MathF.Max(d.TopHalf, d.BottomHalf);
+        return new[]
+        {
+            new Vector2(-d.BottomHalf, Bottom), new Vector2(d.BottomHalf, Bottom),
+            new Vector2(top, Top), new Vector2(-top, Top),
+        };
+    }
 
     public static Sprite Handbag(Design d)
     {

@@ -53,7 +53,8 @@ public sealed class BorsettaScene : IContentModule
         var rb = o.AddComponent<Rigidbody2D>();
         rb.bodyType = RigidbodyType2D.Kinematic;
         rb.mass = 1f;
-        rb.angularDrag = 0.5f;
+        // A handbag landing a little off centre settles instead of spinning off the stack.
+        rb.angularDrag = 8f;
         var col = o.AddComponent<PolygonCollider2D>();
         col.points = BorsettaArt.Outline(design);
         col.sharedMaterial = Leather;
@@ -67,7 +68,6 @@ public sealed class BorsettaScene : IContentModule
     {
         game.Screen.orientation = ScreenOrientation.Portrait;
         var w = game.World;
-        var sounds = game.GetService(_ => new BorsettaSounds());
 
         // The night share first, so the tuning is in place when the game's components start.
         var flowObj = w.Create(FlowchartObject);
@@ -76,7 +76,70 @@ public sealed class BorsettaScene : IContentModule
         flowObj.AddComponent<DestroyOnExit>();
         flowObj.AddComponent<LeaveNightmare>().flowchart = flowchart;
 
-        // ---- world ----
+        var platform = Stage(w);
+        var soundRoot = Sounds(w, game.GetService(_ => new BorsettaSounds()));
+        var canvas = UiFactory.Canvas(game);
+        var (menu, instructions, playBtn, soundBtn) = MenuPage(canvas, flowchart);
+        var (gameplay, gameUi, target, pauseBtn, hint, measureRt, heightText, slide) = PlayPage(canvas);
+        var (pause, resumeBtn, pauseMenuBtn, over, overScore, retryBtn, overMenuBtn, win) = Panels(gameplay, flowchart);
+        gameplay.SetActive(false);
+
+        // ---- managers ----
+        var varsObj = w.Create("Vars");
+        var vars = varsObj.AddComponent<Vars>();
+        vars.NOXFlowchart = flowchart;
+        vars.testoIstruzioni = instructions;
+        varsObj.AddComponent<NOX_Playtime>();
+        varsObj.AddComponent<MainMenuUpdate>();
+
+        var gm = w.Create("GameManager");
+        var ui = gm.AddComponent<UserInterface>();
+        var goal = GoalBanner.Add(gameplay);
+        goal.reached = () => gameplay.activeInHierarchy && !ui.isGameOver && Vars.stackHeight >= Math.Max(1, Vars.D_minAltezza);
+        goal.chime = GoalChime(soundRoot);
+        // Below the top bar with the target.
+        goal.banner!.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -300);
+        var creator = gm.AddComponent<CreateNewSquare>();
+        creator.enabled = false;
+        gm.AddComponent<NightmaresRoutines>();
+        ui.mainMenuUI = menu;
+        ui.gameplayUI = gameplay;
+        ui.gameUI = gameUi;
+        ui.pauseButton = pauseBtn.gameObject;
+        ui.pauseMenuUI = pause;
+        var pauseControl = gameplay.AddComponent<PausePanel>();
+        pauseControl.panel = pause;
+        pauseControl.pauseButton = pauseBtn.gameObject;
+        pauseControl.results.AddRange([over, win]);
+        ui.pausePanel = pauseControl;
+        ui.gameOverUI = over;
+        ui.gameWinUI = win;
+        ui.score = overScore;
+        ui.targetAltezza = target;
+        ui.bottomPlatform = platform;
+        ui.stackMeasurementGameObject = measureRt;
+        ui.stackMeasurement = heightText;
+        ui.measurementAnimation = slide;
+        ui.DFlowchart = flowchart;
+        ui.soundLabel = soundBtn.GetComponentInChildren<Text>();
+        var dropHint = gm.AddComponent<DropHint>();
+        dropHint.hint = hint;
+        dropHint.creator = creator;
+        dropHint.ui = ui;
+
+        // ---- wiring ----
+        playBtn.Bind(ui, nameof(UserInterface.Play));
+        soundBtn.Bind(ui, nameof(UserInterface.SoundOnOff));
+        pauseBtn.Bind(ui, nameof(UserInterface.ShowPauseMenu));
+        resumeBtn.Bind(ui, nameof(UserInterface.HidePauseMenu));
+        pauseMenuBtn.Bind(ui, nameof(UserInterface.ExitToMainMenu));
+        retryBtn.Bind(ui, nameof(UserInterface.Replay));
+        overMenuBtn.Bind(ui, nameof(UserInterface.ExitToMainMenu));
+    }
+
+    /// <summary>The camera and the sky, the town, the floor, the platform with its fall band, and the dust.</summary>
+    static SceneObject Stage(World w)
+    {
         var cam = w.Create("Main Camera", new Vector3(0, 0, -10));
         cam.tag = "MainCamera";
         var camera = cam.AddComponent<Camera>();
@@ -133,7 +196,12 @@ public sealed class BorsettaScene : IContentModule
         dust.burstCount = 14;
         dust.sortingOrder = 1000;
 
-        // ---- sounds ----
+        return platform;
+    }
+
+    /// <summary>The sounds, all under "Sound", which the sound switch silences.</summary>
+    static SceneObject Sounds(World w, BorsettaSounds sounds)
+    {
         var audioManager = w.Create("AudioManager");
         var soundRoot = audioManager.CreateChild("Sound");
         Source(soundRoot, "ButtonSound", sounds.Button);
@@ -143,12 +211,12 @@ public sealed class BorsettaScene : IContentModule
         var music = Source(soundRoot, "Music", sounds.Music);
         music.loop = true;
         music.playOnAwake = true;
+        return soundRoot;
+    }
 
-        // ---- interface ----
-        var canvas = UiFactory.Canvas(game);
-
-        // Menu page
-        var menu = Page(canvas, "MainMenuUI");
+    static (SceneObject page, Text instructions, Button play, Button sound) MenuPage(SceneObject canvas, Flowchart flowchart)
+    {
+        var menu = ScreenKit.Page(canvas, "MainMenuUI");
         var title = UiFactory.Label(menu, "Titolo", "BORSETTA", 104, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(700, 140));
         title.color = Gold;
         title.shadowColor = Color.Hex("#000000aa");
@@ -169,10 +237,14 @@ public sealed class BorsettaScene : IContentModule
         var soundBtn = UiFactory.Button(menu, "SuonoButton", "Suono: sì", new Vector2(0.5f, 0f), new Vector2(-140, 150), new Vector2(260, 84), fontSize: 30);
         var exitBtn = UiFactory.Button(menu, "EsciButton", "Esci", new Vector2(0.5f, 0f), new Vector2(140, 150), new Vector2(260, 84), fontSize: 30);
         exitBtn.BindBlock(flowchart, NightContract.ExitBlock);
+        return (menu, instructions, playBtn, soundBtn);
+    }
 
-        // Play page
-        var gameplay = Page(canvas, "GameplayUI");
-        var gameUi = Page(gameplay, "GameUI");
+    static (SceneObject page, SceneObject gameUi, Text target, Button pause, Text hint, RectTransform measure, Text height,
+        StackMeasurementAnimation slide) PlayPage(SceneObject canvas)
+    {
+        var gameplay = ScreenKit.Page(canvas, "GameplayUI");
+        var gameUi = ScreenKit.Page(gameplay, "GameUI");
         var bar = UiFactory.Image(gameUi, "BarraSuperiore", Color.Hex("#0d0a24b0"), new Vector2(0.5f, 1f), new Vector2(0, -85), new Vector2(720, 170));
         bar.raycastTarget = false;
         var target = UiFactory.Label(gameUi, "TargetAltezza", "", 40, new Vector2(0f, 1f), new Vector2(300, -52), new Vector2(560, 56), TextAlign.MiddleLeft);
@@ -210,18 +282,24 @@ public sealed class BorsettaScene : IContentModule
         heightText.enabled = false;
         var slide = measure.AddComponent<StackMeasurementAnimation>();
         slide.enabled = false;
+        return (gameplay, gameUi, target, pauseBtn, hint, measureRt, heightText, slide);
+    }
 
+    /// <summary>The pause, failed and passed panels over the play page; the passed panel's second text carries the result.</summary>
+    static (SceneObject pause, Button resume, Button pauseMenu, SceneObject over, Text overScore, Button retry, Button overMenu,
+        SceneObject win) Panels(SceneObject gameplay, Flowchart flowchart)
+    {
         // Pause panel
-        var pause = Page(gameplay, "PauseMenuUI");
-        Dim(pause);
+        var pause = ScreenKit.Page(gameplay, "PauseMenuUI");
+        ScreenKit.Dim(pause, 0.62f, blocks: true, tint: DimTint);
         var pauseCard = CardAt(pause, "Riquadro", new Vector2(600, 480));
         UiFactory.Label(pauseCard, "Titolo", "Pausa", 72, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(560, 100)).color = Gold;
         var resumeBtn = UiFactory.Button(pauseCard, "RiprendiButton", "Riprendi", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(380, 96), Go, 36);
         var pauseMenuBtn = UiFactory.Button(pauseCard, "PauseMenuButton", "Menu", new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(380, 96), fontSize: 36);
 
         // Failed panel
-        var over = Page(gameplay, "GameOverUI");
-        Dim(over);
+        var over = ScreenKit.Page(gameplay, "GameOverUI");
+        ScreenKit.Dim(over, 0.62f, blocks: true, tint: DimTint);
         var overCard = CardAt(over, "Riquadro", new Vector2(640, 720));
         UiFactory.Label(overCard, "Titolo", "Borsetta caduta!", 60, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(600, 90)).color = Rose;
         var overScore = UiFactory.Label(overCard, "Punteggio", "", 36, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(580, 330));
@@ -230,61 +308,21 @@ public sealed class BorsettaScene : IContentModule
         var overMenuBtn = UiFactory.Button(overCard, "MenuButton", "Menu", new Vector2(0.5f, 0f), new Vector2(145, 90), new Vector2(270, 96), fontSize: 36);
 
         // Passed panel: its second text carries the result.
-        var win = Page(gameplay, "GameWinUI");
-        Dim(win);
+        var win = ScreenKit.Page(gameplay, "GameWinUI");
+        ScreenKit.Dim(win, 0.62f, blocks: true, tint: DimTint);
         var winCard = CardAt(win, "Riquadro", new Vector2(640, 820));
         UiFactory.Label(winCard, "Titolo", "Incubo superato!", 60, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(600, 90)).color = Color.Hex("#06d6a0");
         UiFactory.Label(winCard, "Risultato", "", 36, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(580, 460)).color = Soft;
         var goOnBtn = UiFactory.Button(winCard, "ContinuaButton", "Continua", new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(400, 100), Go, 40);
         goOnBtn.BindBlock(flowchart, NightContract.WinBlock);
-
         pause.SetActive(false);
         over.SetActive(false);
         win.SetActive(false);
-        gameplay.SetActive(false);
-
-        // ---- managers ----
-        var varsObj = w.Create("Vars");
-        var vars = varsObj.AddComponent<Vars>();
-        vars.NOXFlowchart = flowchart;
-        vars.testoIstruzioni = instructions;
-        varsObj.AddComponent<NOX_Playtime>();
-        varsObj.AddComponent<MainMenuUpdate>();
-
-        var gm = w.Create("GameManager");
-        var ui = gm.AddComponent<UserInterface>();
-        var creator = gm.AddComponent<CreateNewSquare>();
-        creator.enabled = false;
-        gm.AddComponent<NightmaresRoutines>();
-        ui.mainMenuUI = menu;
-        ui.gameplayUI = gameplay;
-        ui.gameUI = gameUi;
-        ui.pauseButton = pauseBtn.gameObject;
-        ui.pauseMenuUI = pause;
-        ui.gameOverUI = over;
-        ui.gameWinUI = win;
-        ui.score = overScore;
-        ui.targetAltezza = target;
-        ui.bottomPlatform = platform;
-        ui.stackMeasurementGameObject = measureRt;
-        ui.stackMeasurement = heightText;
-        ui.measurementAnimation = slide;
-        ui.DFlowchart = flowchart;
-        ui.soundLabel = soundBtn.GetComponentInChildren<Text>();
-        var dropHint = gm.AddComponent<DropHint>();
-        dropHint.hint = hint;
-        dropHint.creator = creator;
-        dropHint.ui = ui;
-
-        // ---- wiring ----
-        playBtn.Bind(ui, nameof(UserInterface.Play));
-        soundBtn.Bind(ui, nameof(UserInterface.SoundOnOff));
-        pauseBtn.Bind(ui, nameof(UserInterface.ShowPauseMenu));
-        resumeBtn.Bind(ui, nameof(UserInterface.HidePauseMenu));
-        pauseMenuBtn.Bind(ui, nameof(UserInterface.ExitToMainMenu));
-        retryBtn.Bind(ui, nameof(UserInterface.Replay));
-        overMenuBtn.Bind(ui, nameof(UserInterface.ExitToMainMenu));
+        return (pause, resumeBtn, pauseMenuBtn, over, overScore, retryBtn, overMenuBtn, win);
     }
+
+    /// <summary>The goal chime under "Sound", so the sound switch silences it too.</summary>
+    static AudioSource GoalChime(SceneObject sound) => Source(sound, "ObiettivoSound", GoalBanner.MakeChime());
 
     static AudioSource Source(SceneObject parent, string name, AudioClip clip)
     {
@@ -293,19 +331,8 @@ public sealed class BorsettaScene : IContentModule
         return source;
     }
 
-    static SceneObject Page(SceneObject parent, string name)
-    {
-        var o = parent.CreateChild(name);
-        o.AddComponent<RectTransform>().Stretch();
-        return o;
-    }
-
-    /// <summary>A full-screen shade that also keeps taps from reaching what lies under the panel.</summary>
-    static void Dim(SceneObject panel)
-    {
-        var img = UiFactory.Image(panel, "Ombra", new Color(0.03f, 0.02f, 0.08f, 0.62f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        img.rectTransform.Stretch();
-    }
+    /// <summary>The tint of the shades under the panels, which also keep taps off what lies beneath.</summary>
+    static readonly Color DimTint = new(0.03f, 0.02f, 0.08f, 1f);
 
     static SceneObject CardAt(SceneObject panel, string name, Vector2 size)
     {

@@ -45,6 +45,10 @@ public sealed class SquarePositioned : Component
         // A handbag that settles after the game has ended (one that fell off and lies still) is not stacked.
         if (ui != null && ui.isGameOver) return;
         Vars.stackHeight += 1;
+        // A handbag at rest is part of the stack: it no longer slides, so the stack stands as it was built.
+        rb.velocity = System.Numerics.Vector2.Zero;
+        rb.angularVelocity = 0f;
+        rb.bodyType = RigidbodyType2D.Kinematic;
         var manager = Find("GameManager");
         manager?.GetComponent<CreateNewSquare>()?.NewSquare();
         manager?.GetComponent<UserInterface>()?.StackMeasurement();

@@ -17,6 +17,8 @@ public sealed class UserInterface : Component
     public SceneObject? gameUI;
     public SceneObject? pauseButton;
     public SceneObject? pauseMenuUI;
+    /// <summary>The pause page and its rule; a pause stops and restarts the time through it.</summary>
+    public PausePanel? pausePanel;
     public SceneObject? gameOverUI;
     public SceneObject? gameWinUI;
     public Text? score;
@@ -143,19 +145,32 @@ public sealed class UserInterface : Component
 
     public void ShowPauseMenu()
     {
-        pauseMenuUI?.SetActive(true);
-        pauseButton?.SetActive(false);
+        if (pausePanel != null)
+        {
+            if (!pausePanel.Pause()) return;
+        }
+        else
+        {
+            pauseMenuUI?.SetActive(true);
+            pauseButton?.SetActive(false);
+            Time.timeScale = 0f;
+        }
         Vars.IsPlaying = false;
-        Time.timeScale = 0f;
         Click();
     }
 
+    /// <summary>Ends a pause, and also a replay and the way back to the menu: normal speed, the pause button shown.</summary>
     public void HidePauseMenu()
     {
-        pauseMenuUI?.SetActive(false);
-        pauseButton?.SetActive(true);
+        if (pausePanel is { IsPaused: true }) pausePanel.Resume();
+        else
+        {
+            pausePanel?.Release();
+            pauseMenuUI?.SetActive(false);
+            pauseButton?.SetActive(true);
+            Time.timeScale = 1f;
+        }
         Vars.IsPlaying = true;
-        Time.timeScale = 1f;
         Click();
     }
 

@@ -17,15 +17,15 @@ public sealed class Vars : NightVars<Vars>
     /// <summary>Points per handbag before the difficulty factors.</summary>
     public static int D_scoreMult;
 
-    /// <summary>The difficulties a night can have; values outside are held to the nearest.</summary>
-    public const int MinDifficulty = 1, MaxDifficulty = 4;
-
     protected override BridgeProfile Profile => BridgeProfiles.D;
 
     protected override void Tune() => ApplyTuning();
 
-    /// <summary>The difficulty the formulas use: a swing speed of zero or below would stop the handbags.</summary>
-    public static int Difficulty => Math.Clamp(NOX_diff, MinDifficulty, MaxDifficulty);
+    /// <summary>
+    /// The difficulty the formulas use: the loaded one, however high; below 0 it would make the swing speed zero
+    /// or negative and stop the handbags, so it is held at 0 there.
+    /// </summary>
+    public static int Difficulty => Math.Max(0, NOX_diff);
 
     /// <summary>The nightmare's position and the service's difficulty as the formulas use them (never below 0).</summary>
     public static int Position => Math.Max(0, NOX_nightmarePos);

@@ -16,6 +16,7 @@ public sealed class FieldCulling : Component
     public SceneObject[] fixedPieces = Array.Empty<SceneObject>();
 
     readonly List<Renderer> _renderers = new();
+    readonly List<SceneObject> _tagged = new();
     int _untilRefresh;
 
     public override void LateUpdate()
@@ -40,13 +41,15 @@ public sealed class FieldCulling : Component
         _untilRefresh = RefreshFrames;
         _renderers.Clear();
         foreach (var o in fixedPieces) Add(o);
-        foreach (var tag in Tags)
-            foreach (var o in World.FindAllWithTag(tag)) Add(o);
+        // Into reused lists: this runs every few frames of play.
+        _tagged.Clear();
+        foreach (var tag in Tags) World.FindAllWithTag(tag, _tagged);
+        foreach (var o in _tagged) Add(o);
     }
 
     void Add(SceneObject o)
     {
         if (o.IsDestroyed) return;
-        _renderers.AddRange(o.GetComponentsInChildren<Renderer>(true));
+        o.GetComponentsInChildren(_renderers, true);
     }
 }

@@ -25,6 +25,8 @@ public sealed class MenuSelect : Component
     public SceneObject? transparencyImage;
     public SceneObject? gameOverGUI;
     public SceneObject? pauseButton, pauseGUI;
+    /// <summary>The pause page and its rule; a pause stops and restarts the time through it.</summary>
+    public PausePanel? pausePanel;
     public Flowchart? E_Flowchart;
     public Image? transparentImage;
     public float transparency;
@@ -77,21 +79,32 @@ public sealed class MenuSelect : Component
     public void pause()
     {
         if (menuSwitch || pauseGUI == null || pauseGUI.activeSelf) return;
+        if (pausePanel != null)
+        {
+            if (!pausePanel.Pause()) return;
+        }
+        else
+        {
+            Time.timeScale = 0f;
+            pauseGUI.SetActive(true);
+        }
         Vars.IsPlaying = false;
         PlayerMovement.throwTheBomb = false;
         pauseButton?.SetActive(false);
         PlayClick();
-        Time.timeScale = 0f;
-        pauseGUI.SetActive(true);
     }
 
     public void resume()
     {
+        if (pausePanel is { IsPaused: true }) pausePanel.Resume();
+        else
+        {
+            Time.timeScale = 1f;
+            pauseGUI?.SetActive(false);
+        }
         Vars.IsPlaying = true;
         pauseButton?.SetActive(true);
         PlayClick();
-        Time.timeScale = 1f;
-        pauseGUI?.SetActive(false);
     }
 
     /// <summary>
@@ -248,6 +261,7 @@ public sealed class MenuSelect : Component
         var over = Find("Canvas")?.GetComponent<GameOver>();
         if (over != null) over.enabled = false;
         pauseButton?.SetActive(true);
+        pausePanel?.Release();
         pauseGUI?.SetActive(false);
     }
 

@@ -235,6 +235,20 @@ public static class PanniArt
         Shape.Rect(new Vector2(0, -0.05f), new Vector2(0.1f, 0.6f), Paper.WithAlpha(0.8f)),
         Shape.Rect(new Vector2(0, -0.35f), new Vector2(0.3f, 0.08f), Paper.WithAlpha(0.6f)));
 
+    static readonly Color MinimumRed = Color.Hex("#ff5c8a");
+
+    /// <summary>The minimum-distance line: a dashed pole from the ground up, tall enough to be seen from any height.</summary>
+    public static Sprite MinimumLine()
+    {
+        var shapes = new List<Shape> { Shape.Rect(Vector2.Zero, new Vector2(0.7f, 0.12f), MinimumRed) };
+        for (int i = 0; i < 60; i++) shapes.Add(Shape.Rect(new Vector2(0, 0.35f + i * 0.7f), new Vector2(0.12f, 0.45f), MinimumRed.WithAlpha(0.85f)));
+        return new Sprite("E/minimumLine", shapes.ToArray());
+    }
+
+    /// <summary>The pennant beside the minimum's reading.</summary>
+    public static Sprite MinimumPennant() => new("E/minimumPennant",
+        Shape.Triangle(new Vector2(0f, 0.4f), new Vector2(1f, 0f), new Vector2(0f, -0.4f), MinimumRed));
+
     public static Sprite SoundIcon(bool on)
     {
         var c = Color.white;

@@ -1,3 +1,4 @@
+using NOX;
 using System.Numerics;
 using Nox.Game.Content;
 using Nox.Game.Night;
@@ -93,6 +94,29 @@ public sealed class PanniScene : IContentModule
         mover.grabRing = ring;
     }
 
+    /// <summary>The line of the minimum distance on the ground, with its reading.</summary>
+    static void MinimumLine(World w, SceneObject field)
+    {
+        var o = w.Create("MinimumDistance", new Vector3(0f, -5.1f, 0f));
+        var picture = o.CreateChild("line");
+        var sr = picture.AddComponent<SpriteRenderer>();
+        sr.sprite = PanniArt.MinimumLine();
+        sr.sortingOrder = 3;
+        var reading = picture.CreateChild("reading", new Vector3(0f, 1.2f, 0f));
+        var pennant = reading.AddComponent<SpriteRenderer>();
+        pennant.sprite = PanniArt.MinimumPennant();
+        pennant.sortingOrder = 4;
+        var text = reading.CreateChild("label", new Vector3(3f, 0f, 0f)).AddComponent<TextMesh>();
+        text.characterSize = 0.8f;
+        text.color = Color.Hex("#ff8fab");
+        text.sortingOrder = 4;
+        var mark = o.AddComponent<MinimumMark>();
+        mark.field = field;
+        mark.picture = picture;
+        mark.reading = reading;
+        mark.label = text;
+    }
+
     static void BuildMarker(SceneObject o, PanniPictures art)
     {
         o.tag = "distanceText";
@@ -162,13 +186,79 @@ public sealed class PanniScene : IContentModule
         RegisterTemplates(game);
         var w = game.World;
         var art = game.GetService(_ => new PanniPictures());
-        var sounds = game.GetService(_ => new PanniSounds());
 
         var flowObj = w.Create("E_Flowchart");
         var flowchart = flowObj.AddComponent<Flowchart>();
         flowchart.Load(FlowchartParser.ParseEmbedded(typeof(PanniScene).Assembly, FlowchartFile));
         flowObj.AddComponent<DestroyOnExit>();
 
+        var (ground1, ground2, firstBackground, culling) = Field(w, art);
+        Sounds(w, game.GetService(_ => new PanniSounds()));
+
+        // ---- interface ----
+        var canvas = UiFactory.Canvas(game);
+        var over = canvas.AddComponent<GameOver>();
+        over.enabled = false;
+        var (distancePanel, distanceLabel) = DistanceLabel(canvas);
+        var (mainUI, instructions, goal, playBtn, exitBtn, soundBtn, soundIcon) = MenuPage(canvas, art);
+        var (gameUI, score, pauseBtn, hint, result, nextBtn, winBtn, again, toMenu) = PlayPage(canvas);
+        over.gameOverGUI = result;
+        var (pauseGUI, resumeBtn, restartBtn, pauseMenuBtn) = PausePage(canvas);
+        var fade = Fade(game);
+
+        // ---- managers ----
+        var manager = w.Create("GameManager");
+        var vars = manager.AddComponent<Vars>();
+        vars.NOXFlowchart = flowchart;
+        vars.testoIstruzioni = instructions;
+        manager.AddComponent<NOX_Playtime>();
+        manager.AddComponent<MainMenuUpdate>();
+        var menu = manager.AddComponent<MenuSelect>();
+        menu.ground1 = ground1;
+        menu.ground2 = ground2;
+        menu.distanceText = distancePanel;
+        menu.distanceTextUI = distanceLabel.gameObject;
+        menu.mainUI = mainUI;
+        menu.gameUI = gameUI;
+        menu.transparencyImage = fade.gameObject;
+        menu.gameOverGUI = result;
+        menu.pauseButton = pauseBtn.gameObject;
+        menu.pauseGUI = pauseGUI;
+        var pauseControl = canvas.AddComponent<PausePanel>();
+        pauseControl.panel = pauseGUI;
+        pauseControl.pauseButton = pauseBtn.gameObject;
+        pauseControl.results.Add(result);
+        menu.pausePanel = pauseControl;
+        menu.E_Flowchart = flowchart;
+        var hud = manager.AddComponent<PanniHud>();
+        hud.goalText = goal;
+        hud.scoreText = score;
+        hud.throwHint = hint.gameObject;
+        hud.soundIcon = soundIcon;
+        hud.soundOn = art.SoundOn;
+        hud.soundOff = art.SoundOff;
+        hud.menu = menu;
+        culling.fixedPieces = new[] { firstBackground, ground1, ground2 };
+        ground1.SetActive(false);
+        ground2.SetActive(false);
+
+        // ---- wiring ----
+        playBtn.Bind(menu, nameof(MenuSelect.play));
+        exitBtn.Bind(menu, nameof(MenuSelect.esci));
+        soundBtn.Bind(menu, nameof(MenuSelect.SoundOnOff));
+        pauseBtn.Bind(menu, nameof(MenuSelect.pause));
+        resumeBtn.Bind(menu, nameof(MenuSelect.resume));
+        restartBtn.Bind(menu, nameof(MenuSelect.restartLanci));
+        pauseMenuBtn.Bind(menu, nameof(MenuSelect.exit));
+        nextBtn.Bind(menu, nameof(MenuSelect.playnext));
+        winBtn.BindBlock(flowchart, NightContract.WinBlock);
+        again.Bind(menu, nameof(MenuSelect.restartLanci));
+        toMenu.Bind(menu, nameof(MenuSelect.exit));
+    }
+
+    /// <summary>The camera that chases the bomb, the sky, the first background and the first two ground pieces.</summary>
+    static (SceneObject ground1, SceneObject ground2, SceneObject firstBackground, FieldCulling culling) Field(World w, PanniPictures art)
+    {
         // ---- camera and field ----
         var cam = w.Create("Main Camera", MenuSelect.CameraStart);
         cam.tag = "MainCamera";
@@ -200,10 +290,16 @@ public sealed class PanniScene : IContentModule
         behindArea.isTrigger = true;
         behindArea.size = new Vector2(stretch, 8f);
         behindArea.offset = new Vector2(0, -3f);
+        MinimumLine(w, ground1);
         var ground2 = w.Create("ground2", new Vector3(0f, -6f, 0f));
         BuildGround(ground2, art, "Untagged");
         SpawnPrefabs.Mirror(ground2, true);
+        return (ground1, ground2, firstBackground, culling);
+    }
 
+    /// <summary>The sounds, all under "sound", which the sound switch silences.</summary>
+    static void Sounds(World w, PanniSounds sounds)
+    {
         // ---- sound ----
         var sound = w.Create("sound");
         AudioSource Source(string name, AudioClip clip, float volume = 1f, bool loop = false)
@@ -221,12 +317,11 @@ public sealed class PanniScene : IContentModule
         Source("bombExplosion", sounds.BombExplosion);
         Source("throwPassed", sounds.ThrowPassed);
         Source("throwFailed", sounds.ThrowFailed);
+    }
 
-        // ---- interface ----
-        var canvas = UiFactory.Canvas(game);
-        var over = canvas.AddComponent<GameOver>();
-        over.enabled = false;
-
+    /// <summary>The distance reading at the top of the screen, shown during play.</summary>
+    static (SceneObject panel, Text label) DistanceLabel(SceneObject canvas)
+    {
         var distancePanel = UiFactory.Element(canvas, "distanceText", new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(900, 58));
         var distanceBack = distancePanel.AddComponent<Image>();
         distanceBack.color = Color.Hex("#14122bb3");
@@ -236,10 +331,14 @@ public sealed class PanniScene : IContentModule
         distanceLabel.color = PanniArt.Gold;
         distanceLabel.wrap = false;
         distancePanel.SetActive(false);
+        return (distancePanel, distanceLabel);
+    }
 
+    static (SceneObject page, Text instructions, Text goal, Button play, Button exit, Button sound, Image soundIcon) MenuPage(SceneObject canvas, PanniPictures art)
+    {
         // Menu page
-        var mainUI = Page(canvas, "mainUI");
-        Dim(mainUI, 0.55f);
+        var mainUI = ScreenKit.Page(canvas, "mainUI");
+        ScreenKit.Dim(mainUI, 0.55f, tint: DimTint);
         var title = UiFactory.Label(mainUI, "Titolo", "PANNI", 104, new Vector2(0.5f, 1f), new Vector2(0, -105), new Vector2(900, 120));
         title.color = PanniArt.Gold;
         title.shadowColor = Color.Hex("#00000099");
@@ -258,9 +357,15 @@ public sealed class PanniScene : IContentModule
         var soundIcon = soundIconObj.AddComponent<Image>();
         soundIcon.sprite = art.SoundOn;
         soundIcon.raycastTarget = false;
+        return (mainUI, instructions, goal, playBtn, exitBtn, soundBtn, soundIcon);
+    }
 
+    /// <summary>The score, the countdown, the pause button, the hint and the result panel of a throw.</summary>
+    static (SceneObject page, Text score, Button pause, Text hint, SceneObject result, Button next, Button win, Button again, Button toMenu)
+        PlayPage(SceneObject canvas)
+    {
         // Play page
-        var gameUI = Page(canvas, "gameUI");
+        var gameUI = ScreenKit.Page(canvas, "gameUI");
         var playTempo = UiFactory.Label(gameUI, "Tempo", "", 22, new Vector2(0f, 1f), new Vector2(230, -110), new Vector2(440, 30), TextAlign.MiddleLeft);
         playTempo.color = Color.Hex("#ff9fb8");
         var score = UiFactory.Label(gameUI, "Punteggio", "Punti: 0", 30, new Vector2(0f, 1f), new Vector2(230, -75), new Vector2(440, 40), TextAlign.MiddleLeft);
@@ -289,80 +394,34 @@ public sealed class PanniScene : IContentModule
         var toMenu = UiFactory.Button(controls, "menu", "Menu", new Vector2(0.5f, 0f), new Vector2(120, 35), new Vector2(220, 58), fontSize: 24);
         result.transform.localScale = new Vector3(0f, 0f, 1f);
         result.SetActive(false);
-        over.gameOverGUI = result;
         gameUI.SetActive(false);
+        return (gameUI, score, pauseBtn, hint, result, nextBtn, winBtn, again, toMenu);
+    }
 
+    static (SceneObject page, Button resume, Button restart, Button toMenu) PausePage(SceneObject canvas)
+    {
         // Pause panel
-        var pauseGUI = Page(canvas, "pauseGUI");
-        Dim(pauseGUI, 0.7f, blocks: true);
+        var pauseGUI = ScreenKit.Page(canvas, "pauseGUI");
+        ScreenKit.Dim(pauseGUI, 0.7f, true, DimTint);
         UiFactory.Label(pauseGUI, "PausaTitolo", "Pausa", 72, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(600, 90)).color = PanniArt.Gold;
         var resumeBtn = UiFactory.Button(pauseGUI, "resumeButton", "Riprendi", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(320, 70), Color.Hex("#2a9d8f"));
         var restartBtn = UiFactory.Button(pauseGUI, "restartButton", "Ricomincia la serie", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(320, 70));
         var pauseMenuBtn = UiFactory.Button(pauseGUI, "menuButton", "Menu", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(320, 70));
         pauseGUI.SetActive(false);
+        return (pauseGUI, resumeBtn, restartBtn, pauseMenuBtn);
+    }
 
+    /// <summary>The fade, which covers everything, interface included.</summary>
+    static Image Fade(Nox.Platform.Core.Game game)
+    {
         // The fade covers everything, interface included.
         var fadeCanvas = UiFactory.Canvas(game, "FadeCanvas", order: 50);
         var fade = UiFactory.Image(fadeCanvas, "transparencyImage", new Color(0, 0, 0, 0), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         fade.rectTransform.Stretch();
         fade.raycastTarget = false;
-
-        // ---- managers ----
-        var manager = w.Create("GameManager");
-        var vars = manager.AddComponent<Vars>();
-        vars.NOXFlowchart = flowchart;
-        vars.testoIstruzioni = instructions;
-        manager.AddComponent<NOX_Playtime>();
-        manager.AddComponent<MainMenuUpdate>();
-        var menu = manager.AddComponent<MenuSelect>();
-        menu.ground1 = ground1;
-        menu.ground2 = ground2;
-        menu.distanceText = distancePanel;
-        menu.distanceTextUI = distanceLabel.gameObject;
-        menu.mainUI = mainUI;
-        menu.gameUI = gameUI;
-        menu.transparencyImage = fade.gameObject;
-        menu.gameOverGUI = result;
-        menu.pauseButton = pauseBtn.gameObject;
-        menu.pauseGUI = pauseGUI;
-        menu.E_Flowchart = flowchart;
-        var hud = manager.AddComponent<PanniHud>();
-        hud.goalText = goal;
-        hud.scoreText = score;
-        hud.throwHint = hint.gameObject;
-        hud.soundIcon = soundIcon;
-        hud.soundOn = art.SoundOn;
-        hud.soundOff = art.SoundOff;
-        hud.menu = menu;
-        culling.fixedPieces = new[] { firstBackground, ground1, ground2 };
-        ground1.SetActive(false);
-        ground2.SetActive(false);
-
-        // ---- wiring ----
-        playBtn.Bind(menu, nameof(MenuSelect.play));
-        exitBtn.Bind(menu, nameof(MenuSelect.esci));
-        soundBtn.Bind(menu, nameof(MenuSelect.SoundOnOff));
-        pauseBtn.Bind(menu, nameof(MenuSelect.pause));
-        resumeBtn.Bind(menu, nameof(MenuSelect.resume));
-        restartBtn.Bind(menu, nameof(MenuSelect.restartLanci));
-        pauseMenuBtn.Bind(menu, nameof(MenuSelect.exit));
-        nextBtn.Bind(menu, nameof(MenuSelect.playnext));
-        winBtn.BindBlock(flowchart, NightContract.WinBlock);
-        again.Bind(menu, nameof(MenuSelect.restartLanci));
-        toMenu.Bind(menu, nameof(MenuSelect.exit));
+        return fade;
     }
 
-    static SceneObject Page(SceneObject canvas, string name)
-    {
-        var o = canvas.CreateChild(name);
-        o.AddComponent<RectTransform>().Stretch();
-        return o;
-    }
-
-    static void Dim(SceneObject page, float alpha, bool blocks = false)
-    {
-        var img = UiFactory.Image(page, "Dim", new Color(0.04f, 0.02f, 0.1f, alpha), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        img.rectTransform.Stretch();
-        img.raycastTarget = blocks;
-    }
+    /// <summary>The tint of the shades over the field.</summary>
+    static readonly Color DimTint = new(0.04f, 0.02f, 0.1f, 1f);
 }

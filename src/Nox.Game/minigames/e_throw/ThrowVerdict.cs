@@ -1,15 +1,5 @@
 namespace NOXEPanni;
 
-public enum ThrowOutcome
-{
-    /// <summary>The minimum was beaten and more throws are needed.</summary>
-    Passed,
-    /// <summary>The minimum was beaten by the last throw the series needed.</summary>
-    SeriesWon,
-    /// <summary>The minimum was not beaten; the throw must be made again.</summary>
-    Failed,
-}
-
 /// <summary>The judgement of one throw and the result panel's texts.</summary>
 public readonly record struct ThrowVerdict(ThrowOutcome Outcome, decimal Metres, int LocalScore, int NextLancio, string Title, string Body)
 {

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace NOXFSoldi;
 
-/// <summary>An axis-aligned box in the level's own coordinates.</summary>
-public readonly record struct LevelBox(Vector2 Center, Vector2 Size);
-
 /// <summary>Turns a level's tile map into solid shapes: wall tiles merged into as few boxes as possible, half tiles, posts.</summary>
 public static class LevelGeometry
 {

@@ -35,7 +35,7 @@ static class LevelScene
         var menus = gm.AddComponent<Menus>();
         gm.AddComponent<NOX_Playtime>();
         gm.AddComponent<MainMenuUpdate>();
-        gm.AddComponent<DestroyOnExit>();
+        gm.AddComponent<DestroyOnExit>().objects = Vars.OutlivingObjects;
         var tools = gm.AddComponent<ModificaOggetti>();
 
         BuildLevel(game, level);
@@ -246,7 +246,8 @@ static class LevelScene
         canvas.AddComponent<NightmaresRoutines>();
         Label(canvas, "LevelLabel", "Livello " + level.Number.ToString(ci), 32, new Vector2(0f, 1f), new Vector2(150, -36), new Vector2(260, 44), Gold, TextAlign.MiddleLeft);
         menus.progressText = Label(canvas, "Progress", "", 22, new Vector2(0f, 1f), new Vector2(150, -74), new Vector2(260, 32), null, TextAlign.MiddleLeft);
-        Label(canvas, "Tempo", "", 22, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(640, 34), Color.Hex("#ffd98a"));
+        // In the bottom-left corner, outside the circle the turning level sweeps, so it never covers the picture.
+        Label(canvas, "Tempo", "", 18, new Vector2(0f, 0f), new Vector2(226, 28), new Vector2(420, 30), Color.Hex("#ffd98a"), TextAlign.MiddleLeft);
         menus.pauseButton = Button(canvas, "PauseButton", "II", new Vector2(1f, 1f), new Vector2(-54, -50), new Vector2(72, 72), menus, nameof(Menus.Pause), null, 32).gameObject;
 
         var pause = Layer(canvas, "PauseUI", Color.Hex("#05031199"));
@@ -257,6 +258,9 @@ static class LevelScene
         Button(pcard, "MainMenu", "MENU", Mid, new Vector2(0, -120), new Vector2(320, 64), menus, nameof(Menus.MainMenu));
         pause.SetActive(false);
         menus.pauseUI = pause;
+        var pauseControl = canvas.AddComponent<PausePanel>();
+        pauseControl.panel = pause;
+        menus.pausePanel = pauseControl;
 
         var over = ResultScreen(canvas, "GameOverUI", "OH NO!", "La moneta e la ragazza non si sono incontrate.", "punteggio", "livelliRim");
         Button(over, "Restart", "RIPROVA", Mid, new Vector2(-130, -170), new Vector2(240, 66), menus, nameof(Menus.Restart), Color.Hex("#c8861a"));

@@ -32,7 +32,7 @@ static class MenuScene
         gm.AddComponent<NightmaresRoutines>();
         gm.AddComponent<NOX_Playtime>();
         gm.AddComponent<MainMenuUpdate>();
-        gm.AddComponent<DestroyOnExit>();
+        gm.AddComponent<DestroyOnExit>().objects = Vars.OutlivingObjects;
         var fade = gm.AddComponent<MenuTransitionAnimation>();
 
         var canvas = UiFactory.Canvas(game);
@@ -200,17 +200,4 @@ static class MenuScene
             LevelScene.Eyes(o, other);
         }
     }
-}
-
-/// <summary>A gentle float up and down.</summary>
-public sealed class Bob : Component
-{
-    public float phase;
-    public float height = 0.12f;
-    Vector3 _base;
-
-    public override void Start() => _base = transform.localPosition;
-
-    public override void Update() =>
-        transform.localPosition = _base + new Vector3(0, MathF.Sin(Time.time * 2f + phase) * height, 0);
 }

@@ -30,6 +30,8 @@ public sealed class Menus : Component
     public static void ResetStatics() => superato = 0;
 
     public SceneObject? pauseUI;
+    /// <summary>The pause page and its rule in a level scene; a pause stops and restarts the time through it.</summary>
+    public PausePanel? pausePanel;
     public SceneObject? levelSelectUI, mainMenuUI, statsMenuUI, optionsMenuUI, resetDataConfirmationDialog, soundOnOffText;
     public Text? punteggioMMTXT, livRimMMTXT;
     public Text? punteggioTXT, livRimTXT;
@@ -74,7 +76,7 @@ public sealed class Menus : Component
         // A level opened on its own (not from the menu) still needs the night's values and its clock running.
         if (!Vars.Loaded && Find("GlobalVariables")?.GetComponent<Flowchart>() is { } globals) Vars.Load(globals, null);
         Vars.IsPlaying = true;
-        if (progressText != null) progressText.text = "Livelli superati " + LevelsCounter();
+        ShowProgress();
         ChooseBackground();
         punteggioTXT = TextAt("/Canvas/GameOverUI/punteggio");
         livRimTXT = TextAt("/Canvas/GameOverUI/livelliRim");
@@ -99,6 +101,11 @@ public sealed class Menus : Component
     }
 
     public override void OnDestroy() => FlushPlaytime();
+
+    void ShowProgress()
+    {
+        if (progressText != null) progressText.text = "Livelli superati " + LevelsCounter();
+    }
 
     string LevelsCounter() => Vars.F_completedLevels.ToString(CI) + "/" + Vars.F_minLevels2Win.ToString(CI);
 
@@ -165,6 +172,7 @@ public sealed class Menus : Component
                 f.SetIntegerVariable(NightState.NightmareLevel, Vars.F_firstLevel + Vars.F_completedLevels);
                 routines?.NOXSaveNightmare(f);
             }
+            ShowProgress();
         }
         // Completing a level opens the next one on the level-select page and counts it in the statistics.
         if (PlayerPrefs.GetInt("levelUnlock", 0) < n + 1) PlayerPrefs.SetInt("levelUnlock", n + 1);
@@ -274,18 +282,29 @@ public sealed class Menus : Component
 
     public void Pause()
     {
+        if (pausePanel != null)
+        {
+            if (!pausePanel.Pause()) return;
+        }
+        else
+        {
+            Time.timeScale = 0f;
+            pauseUI?.SetActive(true);
+        }
         Vars.IsPlaying = false;
         Click();
-        Time.timeScale = 0f;
-        pauseUI?.SetActive(true);
     }
 
     public void Continue()
     {
+        if (pausePanel is { IsPaused: true }) pausePanel.Resume();
+        else
+        {
+            Time.timeScale = 1f;
+            pauseUI?.SetActive(false);
+        }
         Vars.IsPlaying = true;
         Click();
-        Time.timeScale = 1f;
-        pauseUI?.SetActive(false);
     }
 
     public void LevelSelect()
@@ -297,8 +316,14 @@ public sealed class Menus : Component
         Vars.IsPlaying = true;
     }
 
+    /// <summary>Inside a night it leaves the nightmare, as the other mini-games' exit does; on its own it quits.</summary>
     public void ExitTheGame()
     {
+        if (F_Flowchart != null)
+        {
+            LeaveNightmare();
+            return;
+        }
         Click();
         Device.Quit();
     }

@@ -16,6 +16,9 @@ public sealed class Vars : NightVars<Vars>
     public const string DefaultInstructions =
         "Trascina attorno al centro per ruotare il livello: fai rotolare la ragazza e la moneta l'una verso l'altra. Attento alle punte!";
 
+    /// <summary>The objects that outlive the scenes and go when the mini-game is left.</summary>
+    public static readonly string[] OutlivingObjects = [.. DestroyOnExit.Managers, "Sound", "PlaytimeCalc"];
+
     public static int F_puntiPerLivello;
     public static int F_penalityPerLivello;
     public static int F_minLevels2Win = 9;

@@ -24,12 +24,20 @@ public sealed class MainMenu : Component
         routines?.NOXNightmareUpdate(new NightmareUpdate(G_Flowchart) { localTime = Vars.NOX_localTime, localScore = Vars.NOX_localScore });
     }
 
+    int? _shownScore, _shownMissing;
+
     public override void Update()
     {
-        if (punteggioStatus != null) punteggioStatus.text = Vars.NOX_localScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        int m = Vars.G_minLevelWin - Vars.G_levelsCompleted;
-        if (livelloStatus != null)
+        // Texts are rebuilt only when what they show changes: this runs every frame.
+        if (punteggioStatus != null && _shownScore != Vars.NOX_localScore)
         {
+            _shownScore = Vars.NOX_localScore;
+            punteggioStatus.text = Vars.NOX_localScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        int m = Vars.G_minLevelWin - Vars.G_levelsCompleted;
+        if (livelloStatus != null && _shownMissing != m)
+        {
+            _shownMissing = m;
             livelloStatus.text = m > 0
                 ? "Per uscire dall'incubo devi superare ancora " + m + " livelli "
                 : "Puoi uscire dall'incubo\n <color=\"orange\">Hai superato " + (-m) + " livelli in più</color>";

@@ -1,3 +1,4 @@
+using NOX;
 using System.Numerics;
 using Nox.Game.Content;
 using Nox.Platform.Audio;
@@ -35,7 +36,9 @@ public static class PlatformScenes
         var flowObj = game.World.Create(FlowchartObject);
         var flow = flowObj.AddComponent<Flowchart>();
         flow.Load(FlowchartParser.ParseEmbedded(typeof(PlatformScenes).Assembly, PlatformContent.FlowchartFile));
-        flowObj.AddComponent<DestroyOnExit>();
+        var exit = flowObj.AddComponent<DestroyOnExit>();
+        exit.objects = [];
+        exit.onQuit = () => { Vars.EndNightmare(); Vars.IsPlaying = false; };
         flowObj.AddComponent<LeaveNightmare>().flowchart = flow;
 
         var varsObj = game.World.Create("Vars");

@@ -1,3 +1,4 @@
+using NOX;
 using System.Globalization;
 using System.Numerics;
 using Nox.Game.Content;

@@ -1,3 +1,4 @@
+using NOX;
 using System.Numerics;
 using Nox.Game.Content;
 using Nox.Game.Screens;

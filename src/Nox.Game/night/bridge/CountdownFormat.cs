@@ -27,8 +27,18 @@ public static class CountdownFormat
     public static string WakeUp(float remainingSeconds, bool lineBreak = false) => WakeUp(RoundedDuration(remainingSeconds), lineBreak);
 
     /// <summary>"Tempo", a line break and hh:mm:ss (hours of the day, two digits each).</summary>
-    public static string InfoBar(float remainingSeconds) =>
-        "Tempo\n" + RoundedDuration(remainingSeconds).ToString("hh\\:mm\\:ss", CultureInfo.InvariantCulture);
+    public static string InfoBar(float remainingSeconds)
+    {
+        // Asked for every frame, changing once a second: keep the last one.
+        var d = RoundedDuration(remainingSeconds);
+        var key = (d.Hours, d.Minutes, d.Seconds);
+        if (s_lastInfoBar.Text != null && s_lastInfoBar.Key == key) return s_lastInfoBar.Text;
+        var text = "Tempo\n" + d.ToString("hh\\:mm\\:ss", CultureInfo.InvariantCulture);
+        s_lastInfoBar = (key, text);
+        return text;
+    }
+
+    [ThreadStatic] static ((int Hours, int Minutes, int Seconds) Key, string? Text) s_lastInfoBar;
 
     static TimeSpan RoundedDuration(float seconds)
     {

@@ -1,0 +1,14 @@
+using System.Numerics;
+using Nox.Platform.Audio;
+using Nox.Platform.Core;
+using Nox.Platform.Physics;
+using Nox.Platform.Rendering;
+
+namespace NOXFSoldi;
+
+/// <summary>Spins a picture (the saw blades).</summary>
+public sealed class Spin : Component
+{
+    public float degreesPerSecond = -360f;
+    public override void Update() => transform.Rotate(degreesPerSecond * Time.deltaTime);
+}

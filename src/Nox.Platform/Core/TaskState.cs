@@ -1,0 +1,5 @@
+using System.Collections;
+
+namespace Nox.Platform.Core;
+
+public enum TaskState { Waiting, Running, Done, Cancelled }

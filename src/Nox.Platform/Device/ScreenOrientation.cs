@@ -1,0 +1,3 @@
+namespace Nox.Platform.Device;
+
+public enum ScreenOrientation { Landscape, Portrait }

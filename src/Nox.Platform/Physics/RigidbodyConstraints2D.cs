@@ -1,0 +1,15 @@
+using System.Numerics;
+using Nox.Platform.Core;
+
+namespace Nox.Platform.Physics;
+
+[Flags]
+public enum RigidbodyConstraints2D
+{
+    None = 0,
+    FreezePositionX = 1,
+    FreezePositionY = 2,
+    FreezeRotation = 4,
+    FreezePosition = FreezePositionX | FreezePositionY,
+    FreezeAll = FreezePosition | FreezeRotation,
+}

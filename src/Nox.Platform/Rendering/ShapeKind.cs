@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Nox.Platform.Rendering;
+
+public enum ShapeKind { Polygon, Line, Text }

@@ -1,0 +1,15 @@
+namespace Nox.Service.Domain;
+
+/// <summary>
+/// What a save says about the nightmare at <see cref="Save.NightmareIndex"/> (the game's "saveGameState",
+/// sent as "state").
+/// </summary>
+public enum SaveState
+{
+    /// <summary>The nightmare is in progress: the values are its running totals and replace the ones kept.</summary>
+    InProgress = 1,
+    /// <summary>The nightmare was passed with these score and time: they join the night once, and it moves on.</summary>
+    Passed = 2,
+    /// <summary>The night's time ran out during this nightmare: its score and time join the night, which is lost.</summary>
+    Lost = 3,
+}
