@@ -10,9 +10,6 @@ public class BuilderSizeTests
     /// <summary>Builders still over the limit ("file: method"); the list only shrinks.</summary>
     static readonly HashSet<string> NotYetShort = new(StringComparer.Ordinal)
     {
-        "src/Nox.Game/minigames/g_ufo/UfoScenes.cs: BuildMenu",
-        "src/Nox.Game/minigames/g_ufo/UfoScenes.cs: BuildLevel",
-        "src/Nox.Game/minigames/l_colour/TruccoScene.cs: Build",
     };
 
     internal static IEnumerable<(string Key, int Lines)> Builders() =>

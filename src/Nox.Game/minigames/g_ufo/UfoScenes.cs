@@ -13,26 +13,6 @@ using Color = Nox.Platform.Rendering.Color;
 
 namespace NOXGMongolfiera;
 
-/// <summary>Registers the ufo flight: its menu, its level scenes and its place in the night.</summary>
-public sealed class UfoContent : IContentModule
-{
-    public const string Instructions =
-        "Pilota il disco volante fino alla piattaforma di atterraggio e restaci sopra per un secondo. " +
-        "W o freccia su accende il motore, A/D o le frecce spostano di lato. Attento al carburante, ai bordi, agli asteroidi e ai laser!";
-
-    public void Register(Nox.Platform.Core.Game game)
-    {
-        game.Scenes.Register(Levels.MenuScene, UfoScenes.BuildMenu, "incubo G: il menu del disco volante");
-        foreach (var level in Levels.All)
-        {
-            var l = level;
-            game.Scenes.Register(Levels.ScenePath + "level" + l.Number.ToString(CultureInfo.InvariantCulture), g => UfoScenes.BuildLevel(g, l),
-                "incubo G: livello " + l.Number.ToString(CultureInfo.InvariantCulture));
-        }
-        NightmareCatalog.For(game).Register('G', Levels.MenuScene, Instructions, "Mongolfiera");
-    }
-}
-
 /// <summary>Builds the menu and the level scenes.</summary>
 public static class UfoScenes
 {
@@ -143,40 +123,8 @@ public static class UfoScenes
         var next = UiFactory.Button(canvas, "prossimoIncubo", "Prossimo incubo", Center, new Vector2(0, -160), new Vector2(260, 50), Color.Hex("#7b2cbf"), 22);
         var exitBtn = UiFactory.Button(canvas, "exitButton", "Esci", new Vector2(1f, 0f), new Vector2(-110, 70), new Vector2(160, 60));
 
-        // Settings page
-        var settingsPage = Page(canvas, "settingsMenu", 0.94f);
-        UiFactory.Label(settingsPage, "SettingsTitle", "Impostazioni", 60, Center, new Vector2(0, 180), new Vector2(700, 80)).color = Gold;
-        var soundText = UiFactory.Label(settingsPage, "soundText", "Suoni: attivi", 30, Center, new Vector2(0, 90), new Vector2(600, 44));
-        var musicText = UiFactory.Label(settingsPage, "musicText", "Motore, atterraggi, laser ed esplosioni", 20, Center, new Vector2(0, 50), new Vector2(600, 30));
-        musicText.color = Color.Hex("#bdb2ff");
-        var soundOn = UiFactory.Button(settingsPage, "soundOnButton", "Suoni sì", Center, new Vector2(-140, 0), new Vector2(240, 64));
-        var soundOff = UiFactory.Button(settingsPage, "soundOffButton", "Suoni no", Center, new Vector2(140, 0), new Vector2(240, 64));
-        var reset = UiFactory.Button(settingsPage, "resetButton", "Azzera incubo", Center, new Vector2(0, -90), new Vector2(320, 64), Rose);
-        var settingsBack = UiFactory.Button(settingsPage, "settingsBackButton", "Indietro", Center, new Vector2(0, -180), new Vector2(260, 64));
-        settingsPage.SetActive(false);
-
-        // Level-select page
-        var levelPage = Page(canvas, "levelSelect", 0.94f);
-        UiFactory.Label(levelPage, "LevelsTitle", "Livelli", 60, Center, new Vector2(0, 295), new Vector2(700, 80)).color = Gold;
-        var grid = UiFactory.Element(levelPage, "grid", Center, new Vector2(0, 40), new Vector2(5 * 130, 3 * 125));
-        var loader = levelPage.AddComponent<LoadLevel>();
-        loader.page = levelPage;
-        for (int i = 0; i < Levels.Count; i++)
-        {
-            string n = (i + 1).ToString(CultureInfo.InvariantCulture);
-            var b = UiFactory.Button(grid, n, "", new Vector2(0, 1), new Vector2(65 + (i % 5) * 130, -62 - (i / 5) * 125), new Vector2(110, 110));
-            var num = UiFactory.Label(b.gameObject, "levelNumber", n, 40, Center, Vector2.Zero, new Vector2(110, 110));
-            var lockImg = UiFactory.Image(b.gameObject, "lockImage", Color.white, Center, Vector2.Zero, new Vector2(60, 60));
-            lockImg.sprite = UfoArt.Lock;
-            lockImg.raycastTarget = false;
-            var unlock = b.gameObject.AddComponent<UnlockLevel>();
-            unlock.levelNumber = num.gameObject;
-            unlock.lockImage = lockImg.gameObject;
-            unlock.button = b;
-            b.Bind(loader, nameof(LoadLevel.LoadThisLevel), n);
-        }
-        var levelBack = UiFactory.Button(levelPage, "levelBackButton", "Indietro", Center, new Vector2(0, -265), new Vector2(260, 64));
-        levelPage.SetActive(false);
+        var (settingsPage, soundText, musicText, soundOn, soundOff, reset, settingsBack) = MenuSettingsPage(canvas);
+        var loader = MenuLevelPage(canvas);
 
         // ---- managers ----
         var varsObj = w.Create("Vars");
@@ -208,17 +156,77 @@ public static class UfoScenes
         soundOff.Bind(settings, nameof(Settings.TurnSoundOff));
         reset.Bind(settings, nameof(Settings.ResetAll));
         levelsBtn.Bind(loader, nameof(LoadLevel.Open));
+    }
+
+    /// <summary>The settings page: the sound switches and the reset of the running nightmare, hidden.</summary>
+    static (SceneObject page, Text soundText, Text musicText, Button on, Button off, Button reset, Button back) MenuSettingsPage(SceneObject canvas)
+    {
+        var settingsPage = Page(canvas, "settingsMenu", 0.94f);
+        UiFactory.Label(settingsPage, "SettingsTitle", "Impostazioni", 60, Center, new Vector2(0, 180), new Vector2(700, 80)).color = Gold;
+        var soundText = UiFactory.Label(settingsPage, "soundText", "Suoni: attivi", 30, Center, new Vector2(0, 90), new Vector2(600, 44));
+        var musicText = UiFactory.Label(settingsPage, "musicText", "Motore, atterraggi, laser ed esplosioni", 20, Center, new Vector2(0, 50), new Vector2(600, 30));
+        musicText.color = Color.Hex("#bdb2ff");
+        var soundOn = UiFactory.Button(settingsPage, "soundOnButton", "Suoni sì", Center, new Vector2(-140, 0), new Vector2(240, 64));
+        var soundOff = UiFactory.Button(settingsPage, "soundOffButton", "Suoni no", Center, new Vector2(140, 0), new Vector2(240, 64));
+        var reset = UiFactory.Button(settingsPage, "resetButton", "Azzera incubo", Center, new Vector2(0, -90), new Vector2(320, 64), Rose);
+        var settingsBack = UiFactory.Button(settingsPage, "settingsBackButton", "Indietro", Center, new Vector2(0, -180), new Vector2(260, 64));
+        settingsPage.SetActive(false);
+        return (settingsPage, soundText, musicText, soundOn, soundOff, reset, settingsBack);
+    }
+
+    /// <summary>The level-select page: a grid of the levels, locked past the best landed one, hidden.</summary>
+    static LoadLevel MenuLevelPage(SceneObject canvas)
+    {
+        var levelPage = Page(canvas, "levelSelect", 0.94f);
+        UiFactory.Label(levelPage, "LevelsTitle", "Livelli", 60, Center, new Vector2(0, 295), new Vector2(700, 80)).color = Gold;
+        var grid = UiFactory.Element(levelPage, "grid", Center, new Vector2(0, 40), new Vector2(5 * 130, 3 * 125));
+        var loader = levelPage.AddComponent<LoadLevel>();
+        loader.page = levelPage;
+        for (int i = 0; i < Levels.Count; i++)
+        {
+            string n = (i + 1).ToString(CultureInfo.InvariantCulture);
+            var b = UiFactory.Button(grid, n, "", new Vector2(0, 1), new Vector2(65 + (i % 5) * 130, -62 - (i / 5) * 125), new Vector2(110, 110));
+            var num = UiFactory.Label(b.gameObject, "levelNumber", n, 40, Center, Vector2.Zero, new Vector2(110, 110));
+            var lockImg = UiFactory.Image(b.gameObject, "lockImage", Color.white, Center, Vector2.Zero, new Vector2(60, 60));
+            lockImg.sprite = UfoArt.Lock;
+            lockImg.raycastTarget = false;
+            var unlock = b.gameObject.AddComponent<UnlockLevel>();
+            unlock.levelNumber = num.gameObject;
+            unlock.lockImage = lockImg.gameObject;
+            unlock.button = b;
+            b.Bind(loader, nameof(LoadLevel.LoadThisLevel), n);
+        }
+        var levelBack = UiFactory.Button(levelPage, "levelBackButton", "Indietro", Center, new Vector2(0, -265), new Vector2(260, 64));
+        levelPage.SetActive(false);
         levelBack.Bind(loader, nameof(LoadLevel.Back));
+        return loader;
     }
 
     // ---------------------------------------------------------------- levels
 
     public static void BuildLevel(Nox.Platform.Core.Game game, LevelLayout level)
     {
-        var w = game.World;
-        var sounds = game.GetService(_ => new UfoSounds());
-
         // The night share first: the ufo reads the tuning when it starts.
+        LevelNightShare(game.World);
+        AddSounds(game, game.GetService(_ => new UfoSounds()));
+        LevelGround(game, level);
+        var landing = LevelPlatforms(game.World, level);
+        LevelObstacles(game.World, level);
+        var ufo = LevelUfo(game.World, level, landing);
+        LevelCamera(game.World, level, ufo.gameObject);
+
+        var canvas = UiFactory.Canvas(game);
+        canvas.AddComponent<NightmaresRoutines>();
+        var (slider, fuelText, pauseBtn) = LevelHud(canvas);
+        LevelControls(canvas, ufo);
+        var restart = LevelResults(canvas, ufo, out var back);
+        LevelPause(canvas, pauseBtn, restart, back);
+        ufo.fuelSlider = slider;
+        ufo.fuelText = fuelText;
+    }
+
+    static void LevelNightShare(World w)
+    {
         var globals = w.Create(NightContract.GlobalVariablesObject);
         var globalFlow = AddFlowchart(globals);
         var handObj = w.Create(HandBackObject);
@@ -229,14 +237,15 @@ public static class UfoScenes
         vars.NOXFlowchart = globalFlow;
         varsObj.AddComponent<NOX_Playtime>();
         varsObj.AddComponent<MainMenuUpdate>();
+    }
 
-        AddSounds(game, sounds);
-
+    /// <summary>The sky, the ground and the three borders of the flight box.</summary>
+    static void LevelGround(Nox.Platform.Core.Game game, LevelLayout level)
+    {
+        var w = game.World;
         float width = level.MaxX - level.MinX;
         float midX = (level.MinX + level.MaxX) / 2f;
         Sky(game, new Vector3(midX, -1, 0), width + 24, level.Top + 12);
-
-        // Ground and borders
         var ground = w.Create("ground", new Vector3(midX, -0.5f, 0));
         ground.AddComponent<BoxCollider2D>().size = new Vector2(width + 4, 1);
         var gsr = ground.CreateChild("art", new Vector3(0, 0.5f, 0)).AddComponent<SpriteRenderer>();
@@ -245,16 +254,22 @@ public static class UfoScenes
         Border(w, "left", new Vector3(level.MinX - 0.5f, level.Top / 2f, 0), new Vector2(1, level.Top + 4));
         Border(w, "right", new Vector3(level.MaxX + 0.5f, level.Top / 2f, 0), new Vector2(1, level.Top + 4));
         Border(w, "upper", new Vector3(midX, level.Top + 0.5f, 0), new Vector2(width + 2, 1));
+    }
 
-        // Platforms
+    /// <summary>The start and landing platforms and the zone over the pad; returns the landing platform.</summary>
+    static SceneObject LevelPlatforms(World w, LevelLayout level)
+    {
         Platform(w, "startPlatform", new Vector2(level.StartX, 0), false);
         var landing = Platform(w, "landingPlatform", level.Landing, true);
         var zone = w.Create("platform", new Vector3(level.Landing.X, level.Landing.Y + LevelLayout.PlatformHeight + 1.2f, 0));
         var zc = zone.AddComponent<BoxCollider2D>();
         zc.size = new Vector2(LevelLayout.PlatformWidth + 0.8f, 2.4f);
         zc.isTrigger = true;
+        return landing;
+    }
 
-        // Obstacles
+    static void LevelObstacles(World w, LevelLayout level)
+    {
         int k = 0;
         foreach (var b in level.Walls)
         {
@@ -286,8 +301,11 @@ public static class UfoScenes
                 sw.laser2Time = level.Beams[i + 1].Period;
             }
         }
+    }
 
-        // The ufo
+    /// <summary>The craft on the start platform, with its legs, body, exhaust, arrow to the pad and explosion.</summary>
+    static Ufo LevelUfo(World w, LevelLayout level, SceneObject landing)
+    {
         var start = level.UfoStart;
         var ufoObj = w.Create("ufo", new Vector3(start.X, start.Y, 0));
         var rb = ufoObj.AddComponent<Rigidbody2D>();
@@ -326,8 +344,12 @@ public static class UfoScenes
         ufo.rb = rb;
         ufo.flame = UfoArt.Flames;
         ufo.explosionAnimation = blast;
+        return ufo;
+    }
 
-        // Camera
+    static void LevelCamera(World w, LevelLayout level, SceneObject ufoObj)
+    {
+        var start = level.UfoStart;
         var cam = w.Create("Main Camera", new Vector3(start.X, start.Y + 1, -15));
         cam.tag = "MainCamera";
         var camera = cam.AddComponent<Camera>();
@@ -336,10 +358,11 @@ public static class UfoScenes
         var follow = cam.AddComponent<CameraFollow>();
         follow.ufo = ufoObj;
         follow.levelBorders = Levels.All.Select(l => l.CameraBorder(CameraSize * 16f / 9f, CameraSize)).ToArray();
+    }
 
-        // ---- interface ----
-        var canvas = UiFactory.Canvas(game);
-        canvas.AddComponent<NightmaresRoutines>();
+    /// <summary>Level label, countdown, fuel gauge and the pause button.</summary>
+    static (Slider slider, Text fuelText, Button pauseBtn) LevelHud(SceneObject canvas)
+    {
         var livello = UiFactory.Label(canvas, "livello", "", 30, new Vector2(0f, 1f), new Vector2(150, -40), new Vector2(280, 44));
         livello.color = Gold;
         livello.gameObject.SetActive(false);
@@ -354,12 +377,19 @@ public static class UfoScenes
         slider.interactable = false;
         var fuelText = UiFactory.Label(canvas, "fuelText", "100%", 22, new Vector2(0f, 1f), new Vector2(500, -85), new Vector2(90, 26));
         var pauseBtn = UiFactory.Button(canvas, "pauseButton", "II", new Vector2(1f, 1f), new Vector2(-60, -50), new Vector2(76, 64));
+        return (slider, fuelText, pauseBtn);
+    }
 
+    static void LevelControls(SceneObject canvas, Ufo ufo)
+    {
         Hold(canvas, "leftButton", "◀", new Vector2(0f, 0f), new Vector2(90, 90), () => ufo.LeftButtonDown(), () => ufo.LeftButtonUp());
         Hold(canvas, "rightButton", "▶", new Vector2(0f, 0f), new Vector2(220, 90), () => ufo.RightButtonDown(), () => ufo.RightButtonUp());
         Hold(canvas, "flyButton", "▲", new Vector2(1f, 0f), new Vector2(-100, 90), () => ufo.FlyButtonDown(), () => ufo.FlyButtonUp());
+    }
 
-        // Result panels
+    /// <summary>The landing and crash panels with their buttons and keys; returns the restart operation.</summary>
+    static LevelRestart LevelResults(SceneObject canvas, Ufo ufo, out BackToMainMenu back)
+    {
         var results = UiFactory.Element(canvas, "results", Center, Vector2.Zero, new Vector2(900, 460));
         var end = ResultPanel(results, "endLevelMenu", "Atterraggio riuscito!", Mint);
         var over = ResultPanel(results, "gameOverMenu", "Schianto!", Rose);
@@ -367,7 +397,7 @@ public static class UfoScenes
         var bestText = UiFactory.Label(results, "bestScore", "", 26, Center, new Vector2(0, 15), new Vector2(860, 36));
         bestText.color = Color.Hex("#bdb2ff");
 
-        var back = canvas.AddComponent<BackToMainMenu>();
+        back = canvas.AddComponent<BackToMainMenu>();
         var restart = canvas.AddComponent<LevelRestart>();
         var nextLevel = canvas.AddComponent<LoadNextLevel>();
         UiFactory.Button(end, "menuButton", "Menu", Center, new Vector2(-240, -110), new Vector2(210, 64)).Bind(back, nameof(BackToMainMenu.LoadMainMenu));
@@ -382,7 +412,11 @@ public static class UfoScenes
         var keys = canvas.AddComponent<ResultKeys>();
         keys.endLevelMenu = end;
         keys.gameOverMenu = over;
+        return restart;
+    }
 
+    static void LevelPause(SceneObject canvas, Button pauseBtn, LevelRestart restart, BackToMainMenu back)
+    {
         var pausePage = Page(canvas, "pauseMenu", 0.7f);
         UiFactory.Label(pausePage, "PauseTitle", "Pausa", 72, Center, new Vector2(0, 140), new Vector2(600, 90)).color = Gold;
         var pause = canvas.AddComponent<Pause>();
@@ -392,10 +426,6 @@ public static class UfoScenes
         UiFactory.Button(pausePage, "pauseMenuButton", "Menu", Center, new Vector2(0, -150), new Vector2(300, 64)).Bind(back, nameof(BackToMainMenu.LoadMainMenu));
         pausePage.SetActive(false);
         pauseBtn.Bind(pause, nameof(Pause.PauseGame));
-
-        var fuelUi = ufoObj.GetComponent<Ufo>()!;
-        fuelUi.fuelSlider = slider;
-        fuelUi.fuelText = fuelText;
     }
 
     static void Border(World w, string name, Vector3 at, Vector2 size)

@@ -222,10 +222,3 @@ public static class LevelBuilder
         o.AddComponent<SelfDestruct>().seconds = 0.8f;
     }
 }
-
-/// <summary>Removes its object a while after it appears (a finished effect).</summary>
-public sealed class SelfDestruct : Component
-{
-    public float seconds = 1f;
-    public override void Start() => Destroy(gameObject, seconds);
-}

@@ -3,13 +3,6 @@ using Nox.Game.Content;
 
 namespace NOXHPlatform;
 
-/// <summary>One creature of a level's legend.</summary>
-public sealed record EnemySpec(PlatformArt.EnemyKind Kind, bool Horizontal, bool Static, bool Invincible, bool DontInvert,
-    float Distance, float Speed, float Damage, float Health);
-
-/// <summary>One input of a recorded solution: at <paramref name="Frame"/> of the level, a key goes down or up.</summary>
-public readonly record struct SolutionStep(int Frame, string Key, bool Down);
-
 /// <summary>
 /// A level as text: a tile map (one character per 1-unit tile, top row first), the legend of its creatures and
 /// a recorded solution (frame, key down or up) that takes the default dreamer to the finish flag.

@@ -61,6 +61,93 @@ public sealed class TruccoScene : IContentModule
         flowObj.AddComponent<DestroyOnExit>();
         flowObj.AddComponent<LeaveNightmare>().flowchart = flowchart;
 
+        var (left, right, player) = BuildField(w);
+
+        // ---- interface ----
+        var canvas = UiFactory.Canvas(game);
+        var menu = Screen(canvas, "MainMenu");
+        var gameplay = Screen(canvas, "Gameplay");
+        var pause = Screen(canvas, "PauseMenu");
+        var over = Screen(canvas, "GameOver");
+        var win = Screen(canvas, "GameWin");
+
+        var (instructions, highLabel, musicBtn, efxBtn) = BuildMainMenu(menu, flowchart);
+
+        var (scoreLabel, pauseBtn, startHint) = BuildGameplay(gameplay);
+
+        // Pause
+        Dim(pause, 0.7f);
+        UiFactory.Label(pause, "PauseTitle", "Pausa", 72, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(600, 90)).color = Color.Hex("#ffd166");
+        var resumeBtn = UiFactory.Button(pause, "ResumeButton", "Riprendi", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(300, 70));
+        var pauseMenuBtn = UiFactory.Button(pause, "PauseMenuButton", "Menu", new Vector2(0.5f, 0.5f), new Vector2(0, -90), new Vector2(300, 70));
+
+        // Result screens
+        var (overScore, overHigh) = ResultCard(over, "Over", "Partita finita", Color.Hex("#ff5c8a"), 60, -10);
+        var overTarget = UiFactory.Label(over, "OverTarget", "", 24, new Vector2(0.5f, 0.5f), new Vector2(0, -45), new Vector2(800, 34));
+        overTarget.color = Color.Hex("#e0e0ff");
+        var retryBtn = UiFactory.Button(over, "RetryButton", "Riprova", new Vector2(0.5f, 0.5f), new Vector2(-170, -140), new Vector2(300, 70), Color.Hex("#2a9d8f"));
+        var overMenuBtn = UiFactory.Button(over, "OverMenuButton", "Menu", new Vector2(0.5f, 0.5f), new Vector2(170, -140), new Vector2(300, 70));
+
+        var (winScore, winHigh) = ResultCard(win, "Win", "Incubo superato!", Color.Hex("#06d6a0"), 50, -30);
+        var goOnBtn = UiFactory.Button(win, "ContinuaButton", "Continua", new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(340, 76), Color.Hex("#2a9d8f"));
+        goOnBtn.BindBlock(flowchart, NightContract.WinBlock);
+
+        // ---- managers ----
+        var varsObj = w.Create("Vars");
+        var vars = varsObj.AddComponent<Vars>();
+        vars.NOXFlowchart = flowchart;
+        vars.testoIstruzioni = instructions;
+        varsObj.AddComponent<NOX_Playtime>();
+        varsObj.AddComponent<MainMenuUpdate>();
+
+        AddAudio(w, sounds, flowchart);
+
+        var scoreObj = w.Create("ScoreManager");
+        var score = scoreObj.AddComponent<ScoreManager>();
+        score.currentScoreLabel = scoreLabel;
+        score.highScoreLabel = highLabel;
+        score.currentScoreGameOverLabel = overScore;
+        score.highScoreGameOverLabel = overHigh;
+        score.currentScoreGameWinLabel = winScore;
+        score.highScoreGameWinLabel = winHigh;
+        score.goalBanner = GoalBanner.Add(gameplay);
+
+        var uiObj = w.Create("UIManager");
+        var ui = uiObj.AddComponent<UIManager>();
+        ui.mainMenuGui = menu;
+        ui.pauseGui = pause;
+        ui.gameplayGui = gameplay;
+        ui.gameOverGui = over;
+        ui.gameWinGui = win;
+
+        var gmObj = w.Create("GameManager");
+        var gm = gmObj.AddComponent<GameManager>();
+        gm.uIManager = ui;
+        gm.scoreManager = score;
+        gm.L_Flowchart = flowchart;
+        gm.player = player;
+        gm.leftSide = left;
+        gm.rightSide = right;
+        gm.colorTable = TruccoArt.ColorTable;
+        gm.obstaclesPrefab = game.Resources.LoadTemplate(ObstacleTemplate);
+
+        var hud = uiObj.AddComponent<TruccoHud>();
+        hud.startHint = startHint.gameObject;
+        hud.targetLabel = overTarget;
+
+        // ---- wiring ----
+        AudioSwitch(musicBtn, efx: false, TruccoArt.MusicIcon(true), TruccoArt.MusicIcon(false));
+        AudioSwitch(efxBtn, efx: true, TruccoArt.EffectsIcon(true), TruccoArt.EffectsIcon(false));
+        pauseBtn.Bind(ui, nameof(UIManager.ShowPauseMenu));
+        resumeBtn.Bind(ui, nameof(UIManager.HidePauseMenu));
+        pauseMenuBtn.Bind(ui, nameof(UIManager.ShowMainMenu));
+        overMenuBtn.Bind(ui, nameof(UIManager.ShowMainMenu));
+        retryBtn.Bind(gm, nameof(GameManager.RestartGame));
+    }
+
+    /// <summary>The camera with its sky, the two walls, the floor that takes the fallen obstacles and the piece.</summary>
+    static (SceneObject left, SceneObject right, SceneObject player) BuildField(World w)
+    {
         var cam = w.Create("Main Camera", new Vector3(0, 0, -10));
         cam.tag = "MainCamera";
         var camera = cam.AddComponent<Camera>();
@@ -103,16 +190,12 @@ public sealed class TruccoScene : IContentModule
         prb.useFullKinematicContacts = true;
         player.AddComponent<BoxCollider2D>().size = new Vector2(0.96f, 0.96f);
         player.AddComponent<Player>();
+        return (left, right, player);
+    }
 
-        // ---- interface ----
-        var canvas = UiFactory.Canvas(game);
-        var menu = Screen(canvas, "MainMenu");
-        var gameplay = Screen(canvas, "Gameplay");
-        var pause = Screen(canvas, "PauseMenu");
-        var over = Screen(canvas, "GameOver");
-        var win = Screen(canvas, "GameWin");
-
-        // Main menu
+    /// <summary>Title, instructions, countdown, record, the colour legend, the audio switches and "Esci".</summary>
+    static (Text instructions, Text highLabel, Button musicBtn, Button efxBtn) BuildMainMenu(SceneObject menu, Flowchart flowchart)
+    {
         Dim(menu, 0.55f);
         var title = UiFactory.Label(menu, "Title", "TRUCCO", 96, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(900, 120));
         title.color = Color.Hex("#ffd166");
@@ -138,8 +221,11 @@ public sealed class TruccoScene : IContentModule
         var efxBtn = UiFactory.Button(menu, "EfxButton", "", new Vector2(1f, 1f), new Vector2(-60, -60), new Vector2(80, 80));
         var exitBtn = UiFactory.Button(menu, "EsciButton", "Esci", new Vector2(0f, 1f), new Vector2(100, -60), new Vector2(150, 64));
         exitBtn.BindBlock(flowchart, NightContract.ExitBlock);
+        return (instructions, highLabel, musicBtn, efxBtn);
+    }
 
-        // Gameplay overlay
+    static (Text scoreLabel, Button pauseBtn, Text startHint) BuildGameplay(SceneObject gameplay)
+    {
         var scoreLabel = UiFactory.Label(gameplay, "Score", "0", 44, new Vector2(0.5f, 1f), new Vector2(0, -45), new Vector2(600, 60));
         scoreLabel.color = Color.Hex("#ffd166");
         scoreLabel.shadowColor = Color.Hex("#00000099");
@@ -148,32 +234,11 @@ public sealed class TruccoScene : IContentModule
         var pauseBtn = UiFactory.Button(gameplay, "PauseButton", "II", new Vector2(1f, 1f), new Vector2(-60, -50), new Vector2(76, 64));
         var startHint = UiFactory.Label(gameplay, "StartHint", "Trascina il pezzo per iniziare", 34, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(900, 50));
         startHint.gameObject.AddComponent<Pulse>();
+        return (scoreLabel, pauseBtn, startHint);
+    }
 
-        // Pause
-        Dim(pause, 0.7f);
-        UiFactory.Label(pause, "PauseTitle", "Pausa", 72, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(600, 90)).color = Color.Hex("#ffd166");
-        var resumeBtn = UiFactory.Button(pause, "ResumeButton", "Riprendi", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(300, 70));
-        var pauseMenuBtn = UiFactory.Button(pause, "PauseMenuButton", "Menu", new Vector2(0.5f, 0.5f), new Vector2(0, -90), new Vector2(300, 70));
-
-        // Result screens
-        var (overScore, overHigh) = ResultCard(over, "Over", "Partita finita", Color.Hex("#ff5c8a"), 60, -10);
-        var overTarget = UiFactory.Label(over, "OverTarget", "", 24, new Vector2(0.5f, 0.5f), new Vector2(0, -45), new Vector2(800, 34));
-        overTarget.color = Color.Hex("#e0e0ff");
-        var retryBtn = UiFactory.Button(over, "RetryButton", "Riprova", new Vector2(0.5f, 0.5f), new Vector2(-170, -140), new Vector2(300, 70), Color.Hex("#2a9d8f"));
-        var overMenuBtn = UiFactory.Button(over, "OverMenuButton", "Menu", new Vector2(0.5f, 0.5f), new Vector2(170, -140), new Vector2(300, 70));
-
-        var (winScore, winHigh) = ResultCard(win, "Win", "Incubo superato!", Color.Hex("#06d6a0"), 50, -30);
-        var goOnBtn = UiFactory.Button(win, "ContinuaButton", "Continua", new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(340, 76), Color.Hex("#2a9d8f"));
-        goOnBtn.BindBlock(flowchart, NightContract.WinBlock);
-
-        // ---- managers ----
-        var varsObj = w.Create("Vars");
-        var vars = varsObj.AddComponent<Vars>();
-        vars.NOXFlowchart = flowchart;
-        vars.testoIstruzioni = instructions;
-        varsObj.AddComponent<NOX_Playtime>();
-        varsObj.AddComponent<MainMenuUpdate>();
-
+    static void AddAudio(World w, TruccoSounds sounds, Flowchart flowchart)
+    {
         var audioObj = w.Create("AudioManager");
         var audio = audioObj.AddComponent<AudioManager>();
         audio.efxSource = audioObj.AddComponent<AudioSource>();
@@ -188,60 +253,22 @@ public sealed class TruccoScene : IContentModule
         audio.sameColor = sounds.SameColor;
         audio.wrongColor = sounds.WrongColor;
         audio.LFlowchart = flowchart;
+    }
 
-        var scoreObj = w.Create("ScoreManager");
-        var score = scoreObj.AddComponent<ScoreManager>();
-        score.currentScoreLabel = scoreLabel;
-        score.highScoreLabel = highLabel;
-        score.currentScoreGameOverLabel = overScore;
-        score.highScoreGameOverLabel = overHigh;
-        score.currentScoreGameWinLabel = winScore;
-        score.highScoreGameWinLabel = winHigh;
-        score.goalBanner = GoalBanner.Add(gameplay);
-
-        var uiObj = w.Create("UIManager");
-        var ui = uiObj.AddComponent<UIManager>();
-        ui.mainMenuGui = menu;
-        ui.pauseGui = pause;
-        ui.gameplayGui = gameplay;
-        ui.gameOverGui = over;
-        ui.gameWinGui = win;
-
-        var gmObj = w.Create("GameManager");
-        var gm = gmObj.AddComponent<GameManager>();
-        gm.uIManager = ui;
-        gm.scoreManager = score;
-        gm.L_Flowchart = flowchart;
-        gm.player = player;
-        gm.leftSide = left;
-        gm.rightSide = right;
-        gm.colorTable = TruccoArt.ColorTable;
-        gm.obstaclesPrefab = game.Resources.LoadTemplate(ObstacleTemplate);
-
-        var hud = uiObj.AddComponent<TruccoHud>();
-        hud.startHint = startHint.gameObject;
-        hud.targetLabel = overTarget;
-
-        // ---- wiring ----
-        foreach (var (btn, efx, on, off) in new[] { (musicBtn, false, TruccoArt.MusicIcon(true), TruccoArt.MusicIcon(false)), (efxBtn, true, TruccoArt.EffectsIcon(true), TruccoArt.EffectsIcon(false)) })
-        {
-            var icon = btn.gameObject.CreateChild("Icon");
-            icon.AddComponent<RectTransform>().Stretch(14);
-            var iconImage = icon.AddComponent<Image>();
-            iconImage.sprite = on;
-            iconImage.raycastTarget = false;
-            var ab = btn.gameObject.AddComponent<AudioButton>();
-            ab.efx = efx;
-            if (efx) { ab.efxOnSprite = on; ab.efxOffSprite = off; }
-            else { ab.musicOnSprite = on; ab.musicOffSprite = off; }
-            ab.spriteButton = iconImage;
-            btn.Bind(ab, efx ? nameof(AudioButton.EfxButtonClicked) : nameof(AudioButton.MusicButtonClicked));
-        }
-        pauseBtn.Bind(ui, nameof(UIManager.ShowPauseMenu));
-        resumeBtn.Bind(ui, nameof(UIManager.HidePauseMenu));
-        pauseMenuBtn.Bind(ui, nameof(UIManager.ShowMainMenu));
-        overMenuBtn.Bind(ui, nameof(UIManager.ShowMainMenu));
-        retryBtn.Bind(gm, nameof(GameManager.RestartGame));
+    /// <summary>A round switch of the main menu, with its icon, for the music or the effects.</summary>
+    static void AudioSwitch(Button btn, bool efx, Sprite on, Sprite off)
+    {
+        var icon = btn.gameObject.CreateChild("Icon");
+        icon.AddComponent<RectTransform>().Stretch(14);
+        var iconImage = icon.AddComponent<Image>();
+        iconImage.sprite = on;
+        iconImage.raycastTarget = false;
+        var ab = btn.gameObject.AddComponent<AudioButton>();
+        ab.efx = efx;
+        if (efx) { ab.efxOnSprite = on; ab.efxOffSprite = off; }
+        else { ab.musicOnSprite = on; ab.musicOffSprite = off; }
+        ab.spriteButton = iconImage;
+        btn.Bind(ab, efx ? nameof(AudioButton.EfxButtonClicked) : nameof(AudioButton.MusicButtonClicked));
     }
 
     /// <summary>A dimmed result screen with its title, score text ("…Score") and record text ("…HighScore").</summary>

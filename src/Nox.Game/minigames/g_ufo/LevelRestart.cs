@@ -1,0 +1,19 @@
+using System.Numerics;
+using NOX;
+using Nox.Platform.Audio;
+using Nox.Platform.Core;
+using Nox.Platform.Story;
+using Nox.Platform.UI;
+using Nox.Game.Night;
+
+namespace NOXGMongolfiera;
+
+public sealed class LevelRestart : Component
+{
+    public void Restart()
+    {
+        Click.Play(this);
+        Time.timeScale = 1f;
+        SceneManager.LoadScene(SceneManager.ActiveSceneName);
+    }
+}
