@@ -28,7 +28,7 @@ public sealed class XvfbServer : IDisposable
         if (Executable == null) return;
         for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists(Path.Combine(SocketDir, $"X{n}"))) continue;
+            if (InUse(n)) continue;
             var psi = new ProcessStartInfo(Executable) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1600x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi)!;
@@ -48,6 +48,28 @@ public sealed class XvfbServer : IDisposable
             if (!p.HasExited) p.Kill();
             p.Dispose();
         }
+    }
+
+    /// <summary>
+    /// A display is taken while the server that locked it runs. A killed run leaves its lock and socket behind;
+    /// those are cleared, or every later run would find all displays taken.
+    /// </summary>
+    static bool InUse(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock", socket = Path.Combine(SocketDir, $"X{n}");
+        if (!File.Exists(lockFile)) return File.Exists(socket);
+        try
+        {
+            if (int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && pid > 0 && !Directory.Exists($"/proc/{pid}"))
+            {
+                File.Delete(lockFile);
+                File.Delete(socket);
+                return false;
+            }
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return true;
     }
 
     static string? FindOnPath(string name)
