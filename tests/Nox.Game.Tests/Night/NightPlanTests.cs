@@ -39,7 +39,7 @@ public class NightPlanTests
         catalog.Register('I', "I-Menu", "");
         catalog.Register('L', "L-Menu", "Prendi i colori!", "Colori");
         Assert.Equal(("Moto", NightTexts.Shipped.Instructions('I')), (catalog.Get('I')!.Title, catalog.Get('I')!.Instructions));
-        Assert.StartsWith("La freccia sale", catalog.Get('I')!.Instructions);
+        Assert.Equal(Nox.Shared.NightmareTexts.Instructions('I'), catalog.Get('I')!.Instructions);
         Assert.Equal(("Colori", "Prendi i colori!"), (catalog.Get('L')!.Title, catalog.Get('L')!.Instructions));
         Assert.All(NightmareCatalog.Letters, c => Assert.NotEqual("", NightTexts.Shipped.Instructions(c)));
         Assert.Throws<ArgumentException>(() => catalog.Register('J', "x", ""));

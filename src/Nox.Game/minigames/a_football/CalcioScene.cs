@@ -1,3 +1,4 @@
+using Nox.Shared;
 using System.Globalization;
 using System.Numerics;
 using Nox.Game.Content;
@@ -21,9 +22,7 @@ public sealed class CalcioScene : IContentModule
     public const string FlowchartFile = "minigames/a_football/A_Flowchart.yaml";
     public const int MaxLevelButtons = 16;
 
-    public const string Instructions =
-        "Tocca il campo per mettere la palla sul dischetto, trascina il dito per mirare e lascialo per tirare. " +
-        "Fai gol in ogni livello: ogni palla che esce dal campo ti costa punti.";
+    public static string Instructions => NightmareTexts.Instructions('A');
 
     public static string LevelTemplate(int n) => "Levels/Level" + n.ToString(CultureInfo.InvariantCulture);
 

@@ -1,3 +1,4 @@
+using Nox.Shared;
 using NOX;
 using System.Numerics;
 using Nox.Game.Content;
@@ -18,10 +19,7 @@ public sealed class DesertoScene : IContentModule
     public const string SceneName = "B-Deserto";
     public const string FlowchartFile = "minigames/b_trucks/B_Flowchart.yaml";
 
-    public const string Instructions =
-        "Tieni premuto sullo schermo per aprire la paratoia: le gocce cadono nei camion che passano. " +
-        "Ogni goccia presa vale il moltiplicatore del camion, e le prese di fila alzano la combo. " +
-        "Raccogli le gocce dell'obiettivo prima di perderle tutte.";
+    public static string Instructions => NightmareTexts.Instructions('B');
 
     // Play field, in world units (the camera shows 17.8 × 10 around the origin).
     public const float DropRadius = 0.13f;

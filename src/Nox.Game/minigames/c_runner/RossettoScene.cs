@@ -1,3 +1,4 @@
+using Nox.Shared;
 using System.Numerics;
 using Nox.Game.Content;
 using NOX;
@@ -34,9 +35,7 @@ public sealed class RossettoScene : IContentModule
         CardRadius = 28f,
     };
 
-    public const string Instructions =
-        "Il rossetto corre da solo, sempre più veloce, su due corsie. Tocca lo schermo (o premi Spazio) per passare " +
-        "all'altra corsia ed evita gli ostacoli: ogni secondo di corsa vale 20 punti. Raggiungi l'obiettivo prima di urtare qualcosa!";
+    public static string Instructions => NightmareTexts.Instructions('C');
 
     public void Register(Nox.Platform.Core.Game game)
     {

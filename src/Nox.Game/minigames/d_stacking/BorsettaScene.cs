@@ -1,3 +1,4 @@
+using Nox.Shared;
 using System.Numerics;
 using Nox.Game.Content;
 using Nox.Game.Night;
@@ -20,9 +21,7 @@ public sealed class BorsettaScene : IContentModule
     public const string FlowchartFile = "minigames/d_stacking/D_Flowchart.yaml";
     public const string FlowchartObject = "D_Flowchart";
 
-    public const string Instructions =
-        "Le borsette arrivano una alla volta e oscillano sopra la pila: tocca lo schermo per lasciarle cadere " +
-        "e impilale fino all'altezza richiesta. Se una borsetta cade dalla pila, la partita finisce.";
+    public static string Instructions => NightmareTexts.Instructions('D');
 
     /// <summary>Grip of handbags on each other and on the platform, and no bounce, so a careful stack stands.</summary>
     public static readonly PhysicsMaterial2D Leather = new("pelle", friction: 0.9f, bounciness: 0f);

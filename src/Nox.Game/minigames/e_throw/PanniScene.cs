@@ -1,3 +1,4 @@
+using Nox.Shared;
 using NOX;
 using System.Numerics;
 using Nox.Game.Content;
@@ -27,9 +28,7 @@ public sealed class PanniScene : IContentModule
     public const float BombMass = 0.2f;
     public const float CameraSize = 11f;
 
-    public const string Instructions =
-        "Afferra la bomba, trascinala e lasciala andare con uno scatto verso destra: vola più lontano quanto più " +
-        "veloce è il gesto. Supera la distanza minima tante volte quante ne chiede l'incubo.";
+    public static string Instructions => NightmareTexts.Instructions('E');
 
     public void Register(Nox.Platform.Core.Game game)
     {

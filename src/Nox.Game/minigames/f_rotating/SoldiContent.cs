@@ -1,3 +1,4 @@
+using Nox.Shared;
 using System.Globalization;
 using Nox.Game.Content;
 using Nox.Game.Night;
@@ -8,9 +9,7 @@ namespace NOXFSoldi;
 /// <summary>Registers nightmare F: its menu scene, its numbered level scenes, its pictures and its place in the night.</summary>
 public sealed class SoldiContent : IContentModule
 {
-    public const string Instructions =
-        "Trascina il dito (o il mouse) attorno al centro per ruotare il livello: fai rotolare la ragazza e la moneta " +
-        "finché non si toccano. Se una delle due cade sulle punte, il tentativo è perso. Supera abbastanza livelli per uscire dall'incubo!";
+    public static string Instructions => NightmareTexts.Instructions('F');
 
     public void Register(Game game)
     {

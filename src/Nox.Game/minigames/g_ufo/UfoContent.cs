@@ -1,3 +1,4 @@
+using Nox.Shared;
 using System.Globalization;
 using System.Numerics;
 using NOX;
@@ -16,9 +17,7 @@ namespace NOXGMongolfiera;
 /// <summary>Registers the ufo flight: its menu, its level scenes and its place in the night.</summary>
 public sealed class UfoContent : IContentModule
 {
-    public const string Instructions =
-        "Pilota il disco volante fino alla piattaforma di atterraggio e restaci sopra per un secondo. " +
-        "W o freccia su accende il motore, A/D o le frecce spostano di lato. Attento al carburante, ai bordi, agli asteroidi e ai laser!";
+    public static string Instructions => NightmareTexts.Instructions('G');
 
     public void Register(Nox.Platform.Core.Game game)
     {

@@ -1,3 +1,4 @@
+using Nox.Shared;
 using Nox.Game.Content;
 using Nox.Game.Night;
 
@@ -14,9 +15,7 @@ public sealed class PlatformContent : IContentModule
     public const string FlowchartFile = "minigames/h_platformer/H_Flowchart.yaml";
     public const string Level1File = "minigames/h_platformer/H-Level1.level";
 
-    public const string Instructions =
-        "Corri e salta fino alla bandiera del traguardo. Puoi saltare due volte prima di toccare terra e sparare " +
-        "stelle contro i mostri dell'incubo. Raccogli le monete: con le vite rimaste danno i punti dell'incubo.";
+    public static string Instructions => NightmareTexts.Instructions('H');
 
     public void Register(Nox.Platform.Core.Game game)
     {

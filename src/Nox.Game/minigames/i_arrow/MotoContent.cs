@@ -1,3 +1,4 @@
+using Nox.Shared;
 using Nox.Game.Content;
 using Nox.Game.Night;
 
@@ -8,10 +9,7 @@ public sealed class MotoContent : IContentModule
 {
     public const string SceneName = "I-Moto";
 
-    public const string Instructions =
-        "Tocca lo schermo per far cambiare diagonale alla freccia e salire lungo la pista senza toccare le pareti. " +
-        "Ogni metro di altezza vale punti: raggiungi il punteggio richiesto per superare l'incubo. " +
-        "Raccogli i diamanti per comprare nuove frecce nel negozio.";
+    public static string Instructions => NightmareTexts.Instructions('I');
 
     public void Register(Nox.Platform.Core.Game game)
     {

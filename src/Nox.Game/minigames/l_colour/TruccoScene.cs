@@ -1,3 +1,4 @@
+using Nox.Shared;
 using NOX;
 using System.Numerics;
 using Nox.Game.Content;
@@ -20,9 +21,7 @@ public sealed class TruccoScene : IContentModule
     public const string ObstacleTemplate = "L/Obstacle";
     public const string FlowchartFile = "minigames/l_colour/L_Flowchart.yaml";
 
-    public const string Instructions =
-        "Trascina il pezzo colorato e prendi solo le gemme del suo colore (e del suo simbolo). " +
-        "Ogni presa riapre i muri; un muro o un colore sbagliato chiude la partita.";
+    public static string Instructions => NightmareTexts.Instructions('L');
 
     public void Register(Nox.Platform.Core.Game game)
     {
