@@ -108,8 +108,11 @@ public sealed class CalcioScene : IContentModule
         var bouncy = new PhysicsMaterial2D("A/menu", 0f, 1f);
         menuBall.AddComponent<CircleCollider2D>().Let(c => { c.radius = CalcioArt.BallRadius; c.sharedMaterial = bouncy; });
         foreach (var (name, at, size) in new[] {
-                     ("MenuWallL", new Vector2(-7.6f, 0), new Vector2(1, 10)), ("MenuWallR", new Vector2(7.6f, 0), new Vector2(1, 10)),
-                     ("MenuWallT", new Vector2(0, 4.5f), new Vector2(16, 1)), ("MenuWallB", new Vector2(0, -4.5f), new Vector2(16, 1)) })
+                     // Walls on the pitch's lines keep the ball clear of the top bar and its "Esci" button.
+                     ("MenuWallL", new Vector2(LevelData.FieldLeft - 0.5f, 0), new Vector2(1, 10)),
+                     ("MenuWallR", new Vector2(LevelData.FieldRight + 0.5f, 0), new Vector2(1, 10)),
+                     ("MenuWallT", new Vector2(0, LevelData.FieldTop + 0.5f), new Vector2(16, 1)),
+                     ("MenuWallB", new Vector2(0, LevelData.FieldBottom - 0.5f), new Vector2(16, 1)) })
             screen.CreateChild(name, new Vector3(at, 0)).AddComponent<BoxCollider2D>().Let(c => { c.size = size; c.sharedMaterial = bouncy; });
         menuBall.AddComponent<MainMenuBallLaunch>().rb = mrb;
         return screen;

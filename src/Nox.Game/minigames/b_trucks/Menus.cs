@@ -107,8 +107,7 @@ public sealed class Menus : Component
 
     public void BackToTheMainMenu()
     {
-        if (pausePanel != null) pausePanel.Release();
-        else pauseMenuUI?.SetActive(false);
+        pausePanel?.Release();
         gameOverUI?.SetActive(false);
         gameplayUI?.SetActive(false);
         LivelloSuperatoUI?.SetActive(false);
@@ -153,15 +152,7 @@ public sealed class Menus : Component
 
     public void ShowPauseMenu()
     {
-        if (pausePanel != null)
-        {
-            if (!pausePanel.Pause()) return;
-        }
-        else
-        {
-            Time.timeScale = 0f;
-            pauseMenuUI?.SetActive(true);
-        }
+        if (pausePanel?.Pause() != true) return;
         Vars.IsPlaying = false;
         Click();
     }
@@ -169,11 +160,7 @@ public sealed class Menus : Component
     public void ClosePauseMenu()
     {
         if (pausePanel is { IsPaused: true }) pausePanel.Resume();
-        else
-        {
-            Time.timeScale = 1f;
-            pauseMenuUI?.SetActive(false);
-        }
+        else pausePanel?.Release();
         Vars.IsPlaying = true;
         Click();
     }

@@ -145,16 +145,7 @@ public sealed class UserInterface : Component
 
     public void ShowPauseMenu()
     {
-        if (pausePanel != null)
-        {
-            if (!pausePanel.Pause()) return;
-        }
-        else
-        {
-            pauseMenuUI?.SetActive(true);
-            pauseButton?.SetActive(false);
-            Time.timeScale = 0f;
-        }
+        if (pausePanel?.Pause() != true) return;
         Vars.IsPlaying = false;
         Click();
     }
@@ -166,9 +157,7 @@ public sealed class UserInterface : Component
         else
         {
             pausePanel?.Release();
-            pauseMenuUI?.SetActive(false);
             pauseButton?.SetActive(true);
-            Time.timeScale = 1f;
         }
         Vars.IsPlaying = true;
         Click();

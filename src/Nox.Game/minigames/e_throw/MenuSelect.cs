@@ -79,15 +79,7 @@ public sealed class MenuSelect : Component
     public void pause()
     {
         if (menuSwitch || pauseGUI == null || pauseGUI.activeSelf) return;
-        if (pausePanel != null)
-        {
-            if (!pausePanel.Pause()) return;
-        }
-        else
-        {
-            Time.timeScale = 0f;
-            pauseGUI.SetActive(true);
-        }
+        if (pausePanel?.Pause() != true) return;
         Vars.IsPlaying = false;
         PlayerMovement.throwTheBomb = false;
         pauseButton?.SetActive(false);
@@ -97,11 +89,7 @@ public sealed class MenuSelect : Component
     public void resume()
     {
         if (pausePanel is { IsPaused: true }) pausePanel.Resume();
-        else
-        {
-            Time.timeScale = 1f;
-            pauseGUI?.SetActive(false);
-        }
+        else pausePanel?.Release();
         Vars.IsPlaying = true;
         pauseButton?.SetActive(true);
         PlayClick();

@@ -152,24 +152,25 @@ static class MenuScene
         return page;
     }
 
-    static SceneObject ResetDialog(SceneObject canvas, Menus menus)
-    {
-        var dialog = Layer(canvas, "ResetDataConfirmationDialog", Color.Hex("#000000b0"));
-        var card = ScreenKit.Card(dialog, "ResetCard", Vector2.Zero, new Vector2(640, 300), Look).gameObject;
-        ScreenKit.Label(card, "ResetQuestion", "Vuoi cancellare i progressi di questo incubo?\nLivelli sbloccati e statistiche andranno persi.", 28, new Vector2(0, -90), new Vector2(600, 120), TextLight, anchor: ScreenKit.Top);
-        ScreenKit.Button(card, "ResetYes", "SÌ, CANCELLA", new Vector2(-150, 60), new Vector2(260, 64), Color.Hex("#8a2a3a"), 26, ScreenKit.Bottom).Bind(menus, nameof(Menus.ResetAllData));
-        ScreenKit.Button(card, "ResetNo", "NO", new Vector2(150, 60), new Vector2(260, 64), Purple, 26, ScreenKit.Bottom).Bind(menus, nameof(Menus.HideResetDataConfirmationDialog));
-        dialog.SetActive(false);
-        return dialog;
-    }
+    static SceneObject ResetDialog(SceneObject canvas, Menus menus) =>
+        Confirmation(canvas, menus, "ResetDataConfirmationDialog", "Reset",
+            "Vuoi cancellare i progressi di questo incubo?\nLivelli sbloccati e statistiche andranno persi.",
+            "SÌ, CANCELLA", nameof(Menus.ResetAllData), nameof(Menus.HideResetDataConfirmationDialog));
 
-    static SceneObject LeaveDialog(SceneObject canvas, Menus menus)
+    static SceneObject LeaveDialog(SceneObject canvas, Menus menus) =>
+        Confirmation(canvas, menus, "LeaveConfirmationDialog", "Leave",
+            "Vuoi abbandonare l'incubo?\nI punti di questo incubo andranno persi, il tempo passato resta.",
+            "SÌ, ABBANDONA", nameof(Menus.LeaveNightmare), nameof(Menus.HideLeaveConfirmationDialog));
+
+    /// <summary>A hidden yes/no dialog over the menu; its pieces are named after <paramref name="prefix"/>.</summary>
+    static SceneObject Confirmation(SceneObject canvas, Menus menus, string name, string prefix, string question, string yes,
+        string yesOperation, string noOperation)
     {
-        var dialog = Layer(canvas, "LeaveConfirmationDialog", Color.Hex("#000000b0"));
-        var card = ScreenKit.Card(dialog, "LeaveCard", Vector2.Zero, new Vector2(640, 300), Look).gameObject;
-        ScreenKit.Label(card, "LeaveQuestion", "Vuoi abbandonare l'incubo?\nI punti di questo incubo andranno persi, il tempo passato resta.", 28, new Vector2(0, -90), new Vector2(600, 120), TextLight, anchor: ScreenKit.Top);
-        ScreenKit.Button(card, "LeaveYes", "SÌ, ABBANDONA", new Vector2(-150, 60), new Vector2(260, 64), Color.Hex("#8a2a3a"), 26, ScreenKit.Bottom).Bind(menus, nameof(Menus.LeaveNightmare));
-        ScreenKit.Button(card, "LeaveNo", "NO", new Vector2(150, 60), new Vector2(260, 64), Purple, 26, ScreenKit.Bottom).Bind(menus, nameof(Menus.HideLeaveConfirmationDialog));
+        var dialog = Layer(canvas, name, Color.Hex("#000000b0"));
+        var card = ScreenKit.Card(dialog, prefix + "Card", Vector2.Zero, new Vector2(640, 300), Look).gameObject;
+        ScreenKit.Label(card, prefix + "Question", question, 28, new Vector2(0, -90), new Vector2(600, 120), TextLight, anchor: ScreenKit.Top);
+        ScreenKit.Button(card, prefix + "Yes", yes, new Vector2(-150, 60), new Vector2(260, 64), Color.Hex("#8a2a3a"), 26, ScreenKit.Bottom).Bind(menus, yesOperation);
+        ScreenKit.Button(card, prefix + "No", "NO", new Vector2(150, 60), new Vector2(260, 64), Purple, 26, ScreenKit.Bottom).Bind(menus, noOperation);
         dialog.SetActive(false);
         return dialog;
     }

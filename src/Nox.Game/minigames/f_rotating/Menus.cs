@@ -282,15 +282,7 @@ public sealed class Menus : Component
 
     public void Pause()
     {
-        if (pausePanel != null)
-        {
-            if (!pausePanel.Pause()) return;
-        }
-        else
-        {
-            Time.timeScale = 0f;
-            pauseUI?.SetActive(true);
-        }
+        if (pausePanel?.Pause() != true) return;
         Vars.IsPlaying = false;
         Click();
     }
@@ -298,11 +290,7 @@ public sealed class Menus : Component
     public void Continue()
     {
         if (pausePanel is { IsPaused: true }) pausePanel.Resume();
-        else
-        {
-            Time.timeScale = 1f;
-            pauseUI?.SetActive(false);
-        }
+        else pausePanel?.Release();
         Vars.IsPlaying = true;
         Click();
     }
