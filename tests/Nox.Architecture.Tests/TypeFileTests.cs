@@ -11,10 +11,6 @@ public class TypeFileTests
     /// </summary>
     static readonly HashSet<string> NotYetSplit = new(StringComparer.Ordinal)
     {
-        "src/Nox.Desktop/Backend/GlfwEventFeed.cs",
-        "src/Nox.Desktop/Backend/InputTranslator.cs",
-        "src/Nox.Desktop/CommandLine.cs",
-        "src/Nox.Desktop/Text/TextLayout.cs",
         "src/Nox.Game/night/NightmareCatalog.cs",
         "src/Nox.Game/night/bridge/BridgeProfile.cs",
         "src/Nox.Game/night/scenes/BootScene.cs",
