@@ -11,14 +11,7 @@ public class TypeFileTests
     /// </summary>
     static readonly HashSet<string> NotYetSplit = new(StringComparer.Ordinal)
     {
-        "src/Nox.Game/night/NightmareCatalog.cs",
-        "src/Nox.Game/night/bridge/BridgeProfile.cs",
-        "src/Nox.Game/night/scenes/BootScene.cs",
-        "src/Nox.Game/night/scenes/IntroScene.cs",
-        "src/Nox.Game/night/scenes/MainMenuScene.cs",
         "src/Nox.Game/night/scenes/NightArt.cs",
-        "src/Nox.Game/night/scenes/NightAudio.cs",
-        "src/Nox.Game/night/scenes/NightFlowcharts.cs",
         "src/Nox.Platform/Hosting/Benchmark.cs",
         "src/Nox.Platform/Hosting/FileLogger.cs",
         "src/Nox.Platform/Hosting/NoxSettings.cs",
