@@ -22,8 +22,6 @@ public class TypeFileTests
         "src/Nox.Platform/Storage/KeyValueStore.cs",
         "src/Nox.Platform/Storage/StoreFiles.cs",
         "src/Nox.Platform/Storage/StoreFormat.cs",
-        "src/Nox.Platform/Story/Commands.cs",
-        "src/Nox.Platform/Story/Expressions.cs",
         "src/Nox.Service/Api/Contract.cs",
     };
 
