@@ -12,16 +12,6 @@ public class TypeFileTests
     static readonly HashSet<string> NotYetSplit = new(StringComparer.Ordinal)
     {
         "src/Nox.Game/night/scenes/NightArt.cs",
-        "src/Nox.Platform/Hosting/Benchmark.cs",
-        "src/Nox.Platform/Hosting/FileLogger.cs",
-        "src/Nox.Platform/Hosting/NoxSettings.cs",
-        "src/Nox.Platform/Net/HttpOutcome.cs",
-        "src/Nox.Platform/Net/JsonRequests.cs",
-        "src/Nox.Platform/Rendering/DrawList.cs",
-        "src/Nox.Platform/Rendering/RenderSystem.cs",
-        "src/Nox.Platform/Storage/KeyValueStore.cs",
-        "src/Nox.Platform/Storage/StoreFiles.cs",
-        "src/Nox.Platform/Storage/StoreFormat.cs",
         "src/Nox.Service/Api/Contract.cs",
     };
 
