@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using System.Text;
 using Nox.Shared;
@@ -7,7 +8,8 @@ namespace Nox.Game.Tests.Fairness;
 
 /// <summary>
 /// Every night must be winnable: for each mini-game, each night difficulty and each night position, its pilot
-/// passes the nightmare in at least 9 of 10 seeds (or every replayed solution). Prints the table of passed seeds.
+/// passes the nightmare in at least 9 of 10 seeds (or every replayed solution). Prints the table of passed seeds
+/// with the game seconds the slowest pass took, against the seconds the night grants each nightmare.
 /// </summary>
 public class FairnessTable(ITestOutputHelper output)
 {
@@ -20,24 +22,30 @@ public class FairnessTable(ITestOutputHelper output)
         return (letters.Count > 0 ? letters : ["-"]).Select(l => new object[] { l });
     }
 
+    /// <summary>The table's first line; each letter's rows follow it.</summary>
+    public static string Header =>
+        "game | night | share | " + string.Join(" | ", Enumerable.Range(0, Positions).Select(p => $"pos {p}"));
+
     [Theory]
     [MemberData(nameof(Letters))]
     public void Every_cell_is_passed(string letter)
     {
         if (letter == "-") return;
         var pilot = Pilots().Single(p => p.Letter.ToString() == letter);
-        var table = new StringBuilder($"{letter} | " + string.Join(" | ", Enumerable.Range(0, Positions).Select(p => $"pos {p}")) + "\n");
+        var table = new StringBuilder(Header + "\n");
         var failures = new List<string>();
         for (int d = NightRules.MinDifficulty; d <= NightRules.MaxDifficulty; d++)
         {
-            table.Append($"d{d}");
+            int share = NightRules.SecondsPerNightmare(d);
+            table.Append(CultureInfo.InvariantCulture, $"{letter} | d{d} | {share} s");
             for (int p = 0; p < Positions; p++)
             {
-                int s = NightRules.NightmareDifficulty(d, p), passed = 0;
+                int s = NightRules.NightmareDifficulty(d, p);
+                var cell = new Cell();
                 for (int seed = 1; seed <= pilot.Seeds; seed++)
-                    if (pilot.Play(d, p, s, seed)) passed++;
-                table.Append($" | {passed}/{pilot.Seeds}");
-                if (passed < Required(pilot.Seeds)) failures.Add($"d{d} pos {p} (s{s}): {passed}/{pilot.Seeds}");
+                    cell.Add(pilot.Play(d, p, s, seed), pilot.Seconds);
+                table.Append(" | ").Append(cell.Show(pilot.Seeds));
+                if (cell.Passed < Required(pilot.Seeds)) failures.Add($"d{d} pos {p} (s{s}): {cell.Show(pilot.Seeds)}");
             }
             table.Append('\n');
         }
@@ -47,6 +55,26 @@ public class FairnessTable(ITestOutputHelper output)
 
     /// <summary>9 of 10 for a skill game; every replay for a recorded solution.</summary>
     public static int Required(int seeds) => seeds >= 10 ? seeds - seeds / 10 : seeds;
+
+    /// <summary>The seeds of one cell: how many passed and the game seconds of the slowest pass.</summary>
+    public sealed class Cell
+    {
+        public int Passed { get; private set; }
+        public float WorstSeconds { get; private set; } = float.NaN;
+
+        public void Add(bool passed, float seconds)
+        {
+            if (!passed) return;
+            Passed++;
+            if (float.IsNaN(WorstSeconds) || seconds > WorstSeconds) WorstSeconds = seconds;
+        }
+
+        public string Show(int seeds)
+        {
+            string time = float.IsNaN(WorstSeconds) ? "-" : ((int)MathF.Ceiling(WorstSeconds)).ToString(CultureInfo.InvariantCulture) + " s";
+            return string.Create(CultureInfo.InvariantCulture, $"{Passed}/{seeds} {time}");
+        }
+    }
 
     static IEnumerable<INightmarePilot> Pilots() =>
         Assembly.GetExecutingAssembly().GetTypes()
