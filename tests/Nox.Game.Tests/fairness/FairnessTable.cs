@@ -8,8 +8,9 @@ namespace Nox.Game.Tests.Fairness;
 
 /// <summary>
 /// Every night must be winnable: for each mini-game, each night difficulty and each night position, its pilot
-/// passes the nightmare in at least 9 of 10 seeds (or every replayed solution). Prints the table of passed seeds
-/// with the game seconds the slowest pass took, against the seconds the night grants each nightmare.
+/// passes the nightmare within the seconds the night grants each nightmare, in at least 9 of 10 seeds (or every
+/// replayed solution). Prints the table: passes in time, the game seconds of the slowest pass, and the passes
+/// that came too late.
 /// </summary>
 public class FairnessTable(ITestOutputHelper output)
 {
@@ -41,7 +42,7 @@ public class FairnessTable(ITestOutputHelper output)
             for (int p = 0; p < Positions; p++)
             {
                 int s = NightRules.NightmareDifficulty(d, p);
-                var cell = new Cell();
+                var cell = new Cell(share);
                 for (int seed = 1; seed <= pilot.Seeds; seed++)
                     cell.Add(pilot.Play(d, p, s, seed), pilot.Seconds);
                 table.Append(" | ").Append(cell.Show(pilot.Seeds));
@@ -56,23 +57,33 @@ public class FairnessTable(ITestOutputHelper output)
     /// <summary>9 of 10 for a skill game; every replay for a recorded solution.</summary>
     public static int Required(int seeds) => seeds >= 10 ? seeds - seeds / 10 : seeds;
 
-    /// <summary>The seeds of one cell: how many passed and the game seconds of the slowest pass.</summary>
-    public sealed class Cell
+    /// <summary>
+    /// The seeds of one cell: the passes within <paramref name="share"/> game seconds, those that came later, and the
+    /// seconds of the slowest pass. A pass from a pilot that keeps no time counts, and the cell says so.
+    /// </summary>
+    public sealed class Cell(int share)
     {
         public int Passed { get; private set; }
+        public int Late { get; private set; }
+        public int Untimed { get; private set; }
         public float WorstSeconds { get; private set; } = float.NaN;
 
         public void Add(bool passed, float seconds)
         {
             if (!passed) return;
-            Passed++;
+            if (float.IsNaN(seconds)) { Untimed++; Passed++; return; }
+            if (seconds > share) Late++;
+            else Passed++;
             if (float.IsNaN(WorstSeconds) || seconds > WorstSeconds) WorstSeconds = seconds;
         }
 
         public string Show(int seeds)
         {
-            string time = float.IsNaN(WorstSeconds) ? "-" : ((int)MathF.Ceiling(WorstSeconds)).ToString(CultureInfo.InvariantCulture) + " s";
-            return string.Create(CultureInfo.InvariantCulture, $"{Passed}/{seeds} {time}");
+            var text = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"{Passed}/{seeds}"));
+            if (!float.IsNaN(WorstSeconds)) text.Append(CultureInfo.InvariantCulture, $" {(int)MathF.Ceiling(WorstSeconds)} s");
+            if (Late > 0) text.Append(CultureInfo.InvariantCulture, $" ({Late} late)");
+            if (Untimed > 0) text.Append(" (untimed)");
+            return text.ToString();
         }
     }
 
