@@ -18,6 +18,7 @@ public sealed class MotoPilot : INightmarePilot
 {
     public char Letter => 'I';
     public int Seeds => 10;
+    public float Seconds { get; private set; } = float.NaN;
 
     const float Fps = 60f;
     const int Delay = (int)(HumanLimits.ReactionSeconds * Fps);
@@ -32,6 +33,7 @@ public sealed class MotoPilot : INightmarePilot
     {
         var random = new Random(seed);
         using var host = MotoHost.Create(new MinigameI.Night(Diff: nightDifficulty, Server: nightmareDifficulty, Position: position), seed: seed);
+        using var clock = new PilotClock(host, s => Seconds = s);
         MotoHost.Play(host);
         var camera = host.Find("Main Camera")!.GetComponent<Camera>()!;
         var viewTops = new Queue<float>();
