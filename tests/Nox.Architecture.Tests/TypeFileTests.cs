@@ -20,7 +20,6 @@ public class TypeFileTests
         "src/Nox.Game/night/scenes/BootScene.cs",
         "src/Nox.Game/night/scenes/IntroScene.cs",
         "src/Nox.Game/night/scenes/MainMenuScene.cs",
-        "src/Nox.Game/night/scenes/NightArt.cs",
         "src/Nox.Game/night/scenes/NightAudio.cs",
         "src/Nox.Game/night/scenes/NightFlowcharts.cs",
         "src/Nox.Platform/Hosting/Benchmark.cs",
