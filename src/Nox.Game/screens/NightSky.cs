@@ -22,10 +22,12 @@ public static class NightSky
     /// </summary>
     public static void Gradient(List<Shape> shapes, Vector2 center, Vector2 size, int bands, params ReadOnlySpan<(float At, Color Color)> stops)
     {
+        // Neighbouring bands overlap a little so no seam shows between them; a single band fills the box exactly.
+        float overlap = bands == 1 ? 0f : 0.02f;
         for (int i = 0; i < bands; i++)
         {
             float y = center.Y - size.Y / 2 + size.Y * (i + 0.5f) / bands;
-            shapes.Add(Shape.Rect(new Vector2(center.X, y), new Vector2(size.X, size.Y / bands + 0.02f),
+            shapes.Add(Shape.Rect(new Vector2(center.X, y), new Vector2(size.X, size.Y / bands + overlap),
                 ColorAt(bands == 1 ? 0f : i / (float)(bands - 1), stops)));
         }
     }
