@@ -1,5 +1,3 @@
-using NOX;
-
 namespace NOXACalcio;
 
 /// <summary>Counts the nightmare's time through the in-game info bar and hands back when the night runs out.</summary>

@@ -1,7 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Nox.Platform.Rendering;
-using Color = Nox.Platform.Rendering.Color;
 
 namespace NOXDBorsetta;
 

@@ -1,5 +1,3 @@
-using NOX;
-
 namespace NOXEPanni;
 
 /// <summary>Counts the nightmare's time against the night and hands back when it runs out.</summary>

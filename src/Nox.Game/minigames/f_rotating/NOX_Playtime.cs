@@ -1,5 +1,3 @@
-using NOX;
-
 namespace NOXFSoldi;
 
 /// <summary>Counts the nightmare's time while a level is played and hands back to "F-level_TimeOUT" when the night is over.</summary>

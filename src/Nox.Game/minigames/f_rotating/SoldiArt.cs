@@ -1,7 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Core;
-using Nox.Platform.Rendering;
-
 namespace NOXFSoldi;
 
 /// <summary>The pictures of nightmare F, drawn from shapes: the girl and the coin, their eyes, hearts, hazards and backgrounds.</summary>

@@ -1,8 +1,3 @@
-using NOX;
-using Nox.Platform.Core;
-using Nox.Platform.Story;
-using Nox.Platform.UI;
-
 namespace NOXFSoldi;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Core;
-using Nox.Platform.Rendering;
-
 namespace Nox.Game.Night.Scenes;
 
 /// <summary>Builds the backgrounds of the night's scenes from shapes: sky, stars, moon or sun, clouds and the town.</summary>
