@@ -1,7 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Rendering;
-using Color = Nox.Platform.Rendering.Color;
-
 namespace NOXBDeserto;
 
 /// <summary>Pictures of the desert at night, drawn from shapes.</summary>
@@ -112,22 +108,7 @@ public static class DesertoArt
         Shape.Polygon(Color.Hex("#fff1a824"), new(0f, 0.06f), new(0f, -0.06f), new(-1.25f, -0.42f), new(-1.25f, 0.3f)),
         Shape.Polygon(Color.Hex("#fff1a830"), new(0f, 0.04f), new(0f, -0.04f), new(-0.7f, -0.2f), new(-0.7f, 0.14f)));
 
-    public static Sprite SoundIcon(bool on)
-    {
-        var c = Color.white;
-        var s = new List<Shape>
-        {
-            Shape.Rect(new Vector2(-0.3f, 0), new Vector2(0.2f, 0.3f), c),
-            Shape.Polygon(c, new Vector2(-0.2f, -0.15f), new Vector2(0.05f, -0.38f), new Vector2(0.05f, 0.38f), new Vector2(-0.2f, 0.15f)),
-        };
-        if (on)
-        {
-            s.Add(Shape.Arc(new Vector2(0.05f, 0), 0.32f, -45, 45, c, 8));
-            s.Add(Shape.Arc(new Vector2(0.05f, 0), 0.24f, -45, 45, Color.Hex("#3a2b5a"), 8));
-        }
-        else s.Add(Shape.Line(new Vector2(-0.45f, -0.45f), new Vector2(0.5f, 0.5f), 0.09f, Color.Hex("#ff6b8a")));
-        return new Sprite(on ? "B/sound_on" : "B/sound_off", s.ToArray());
-    }
+    public static Sprite SoundIcon(bool on) => SpeakerIcon.Draw(on ? "B/sound_on" : "B/sound_off", on, Color.Hex("#3a2b5a"), Color.Hex("#ff6b8a"));
 
     /// <summary>A small drop for the interface (the drops-left counter).</summary>
     public static Sprite DropIcon() => Drop(0.5f);

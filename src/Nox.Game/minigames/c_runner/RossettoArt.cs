@@ -1,7 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Rendering;
-using Color = Nox.Platform.Rendering.Color;
-
 namespace NOXCRossetto;
 
 /// <summary>Pictures of the lipstick runner, drawn from shapes: a dreaming dressing table at night.</summary>
@@ -186,22 +182,7 @@ public static class RossettoArt
         return new Sprite("sagome", shapes.ToArray());
     }
 
-    public static Sprite SoundIcon(bool on)
-    {
-        var c = Color.white;
-        var shapes = new List<Shape>
-        {
-            Shape.Rect(new Vector2(-0.28f, 0), new Vector2(0.2f, 0.3f), c),
-            Shape.Polygon(c, new Vector2(-0.18f, -0.15f), new Vector2(0.06f, -0.38f), new Vector2(0.06f, 0.38f), new Vector2(-0.18f, 0.15f)),
-        };
-        if (on)
-        {
-            shapes.Add(Shape.Arc(new Vector2(0.06f, 0), 0.32f, -45, 45, c, 8));
-            shapes.Add(Shape.Arc(new Vector2(0.06f, 0), 0.24f, -45, 45, UiBack, 8));
-        }
-        else shapes.Add(Shape.Line(new Vector2(-0.45f, -0.45f), new Vector2(0.45f, 0.45f), 0.09f, Glow));
-        return new Sprite(on ? "suono_on" : "suono_off", shapes.ToArray());
-    }
+    public static Sprite SoundIcon(bool on) => SpeakerIcon.Draw(on ? "suono_on" : "suono_off", on, UiBack, Glow);
 
     public static Sprite PauseIcon() => new("pausa",
         Shape.Rect(new Vector2(-0.14f, 0), new Vector2(0.14f, 0.5f), Color.white, 0.03f),

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Rendering;
-using Color = Nox.Platform.Rendering.Color;
-
 namespace NOXEPanni;
 
 /// <summary>Pictures of the bomb throw, drawn from shapes: a night of rooftops and washing lines.</summary>
@@ -239,22 +235,7 @@ public static class PanniArt
     public static Sprite MinimumPennant() => new("E/minimumPennant",
         Shape.Triangle(new Vector2(0f, 0.4f), new Vector2(1f, 0f), new Vector2(0f, -0.4f), MinimumRed));
 
-    public static Sprite SoundIcon(bool on)
-    {
-        var c = Color.white;
-        var shapes = new List<Shape>
-        {
-            Shape.Rect(new Vector2(-0.3f, 0), new Vector2(0.2f, 0.3f), c),
-            Shape.Polygon(c, new Vector2(-0.2f, -0.15f), new Vector2(0.05f, -0.38f), new Vector2(0.05f, 0.38f), new Vector2(-0.2f, 0.15f)),
-        };
-        if (on)
-        {
-            shapes.Add(Shape.Arc(new Vector2(0.05f, 0), 0.32f, -45, 45, c.WithAlpha(0.9f), 8));
-            shapes.Add(Shape.Arc(new Vector2(0.05f, 0), 0.24f, -45, 45, UiColor, 8));
-        }
-        else shapes.Add(Shape.Line(new Vector2(-0.45f, -0.45f), new Vector2(0.5f, 0.5f), 0.09f, Color.Hex("#ff5c8a")));
-        return new Sprite(on ? "E/sound_on" : "E/sound_off", shapes.ToArray());
-    }
+    public static Sprite SoundIcon(bool on) => SpeakerIcon.Draw(on ? "E/sound_on" : "E/sound_off", on, UiColor, Color.Hex("#ff5c8a"), waveAlpha: 0.9f);
 
     public static readonly Color UiColor = Color.Hex("#3a3f7a");
 }
