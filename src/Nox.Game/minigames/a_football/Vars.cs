@@ -1,3 +1,6 @@
+using NOX;
+using Nox.Platform.Core;
+
 namespace NOXACalcio;
 
 /// <summary>The football shots' share of the night, its tuning and the nightmare's counters.</summary>

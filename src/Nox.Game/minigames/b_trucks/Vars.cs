@@ -1,3 +1,8 @@
+using NOX;
+using Nox.Platform.Core;
+using Nox.Platform.Story;
+using Nox.Platform.UI;
+
 namespace NOXBDeserto;
 
 /// <summary>The desert's share of the night, its tuning and the counters of the running run.</summary>

@@ -1,3 +1,8 @@
+using NOX;
+using Nox.Platform.Core;
+using Nox.Platform.Story;
+using Nox.Platform.UI;
+
 namespace NOXDBorsetta;
 
 /// <summary>The handbag stack's share of the night and its tuning, loaded when the scene starts.</summary>

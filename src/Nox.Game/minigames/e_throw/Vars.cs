@@ -1,4 +1,8 @@
 using System.Globalization;
+using NOX;
+using Nox.Platform.Core;
+using Nox.Platform.Story;
+using Nox.Platform.UI;
 
 namespace NOXEPanni;
 

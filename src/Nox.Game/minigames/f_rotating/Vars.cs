@@ -1,3 +1,8 @@
+using NOX;
+using Nox.Platform.Core;
+using Nox.Platform.Story;
+using Nox.Platform.UI;
+
 namespace NOXFSoldi;
 
 /// <summary>
