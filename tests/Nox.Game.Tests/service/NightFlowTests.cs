@@ -71,6 +71,9 @@ public class NightFlowTests
     {
         using var n = new NightFixture();
         n.Set("UserToken", "tok-abc");
+        // A new run of the app: its boot reset the intro flags.
+        n.Set("BootIntroDone", false);
+        n.Set("GameIntroDone", false);
         n.Service.Answer("/api/load_game/", "{\"nightmares\":" + FiveNightmares + ",\"player_name\":\"mario\",\"current_nightmare_index\":3," +
             "\"current_level_index\":2,\"difficulty_level\":3,\"total_score\":1500,\"nightmare_score\":200,\"elapsed_time\":700," +
             "\"nightmare_time\":40,\"total_time\":3600,\"description\":\"Impila le borsette\"}");
@@ -93,6 +96,8 @@ public class NightFlowTests
         Assert.Equal(3600, n.Int("NOX_maxTime"));
         Assert.Equal("Impila le borsette", n.Str("istruzioniNightmare"));
         Assert.Equal("mario", n.Str("PlayerName"));
+        // The night's intro was seen when it began: the resumed night goes straight to its nightmare.
+        Assert.True(n.Flowchart.GetBooleanVariable("BootIntroDone") && n.Flowchart.GetBooleanVariable("GameIntroDone"));
     }
 
     [Theory]
