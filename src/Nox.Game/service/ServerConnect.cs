@@ -494,6 +494,7 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
             current_nightmare_index = f.GetIntegerVariable(NightState.NightmarePosition) + 1,
             state = f.GetIntegerVariable(NightState.SaveState),
         };
+        state.elapsed_time = StateInfo.ElapsedFor(state.state, f.GetIntegerVariable(NightState.GlobalTime));
         string body = state.ToJson();
         Debug.Log("save night: " + body);
         var owed = OwedSaves.For(Game);

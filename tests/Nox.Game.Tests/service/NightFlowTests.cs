@@ -207,6 +207,23 @@ public class NightFlowTests
         Assert.Equal(before, n.NightState());
     }
 
+    [Theory]
+    [InlineData(1, "")]
+    [InlineData(2, "")]
+    [InlineData(3, "")]
+    [InlineData(4, ",\"elapsed_time\":900")]
+    public void Both_saves_carry_the_night_s_clock_only_for_a_left_attempt(int state, string clock)
+    {
+        using var n = new NightFixture();
+        n.SetNightInProgress();
+        n.Set("saveGameState", state);
+        n.Service.Answer("/api/save_game/", "{\"saved\":true}");
+        n.Host.Create("Canvas").AddComponent<NightmaresRoutines>();
+        n.Run(() => n.Flowchart.ExecuteBlock("SaveBoth"));
+        string body = $"{{\"nightmare_score\":120,\"nightmare_time\":59,\"current_nightmare_index\":3,\"current_level_index\":4,\"state\":{state}{clock}}}";
+        Assert.Equal([body, body], n.Service.Received.Where(r => r.Path == "/api/save_game/").Select(r => r.Body));
+    }
+
     [Fact]
     public void A_save_without_an_answer_changes_nothing()
     {
