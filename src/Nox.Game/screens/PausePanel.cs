@@ -75,6 +75,13 @@ public sealed class PausePanel : Component
     /// <summary>Stops the clock under a result panel (the scene stands still behind it).</summary>
     public void Freeze() => Time.timeScale = 0f;
 
+    /// <summary>Back to play: from a pause as <see cref="Resume"/>, from anything else as <see cref="Release"/>.</summary>
+    public void Unpause()
+    {
+        if (IsPaused) Resume();
+        else Release();
+    }
+
     /// <summary>Leaves any pause or freeze: normal speed, the pause page hidden (going home, retrying, leaving).</summary>
     public void Release()
     {
