@@ -11,30 +11,6 @@ public class TypeFileTests
     /// </summary>
     static readonly HashSet<string> NotYetSplit = new(StringComparer.Ordinal)
     {
-        "src/Nox.Desktop/Backend/GlfwEventFeed.cs",
-        "src/Nox.Desktop/Backend/InputTranslator.cs",
-        "src/Nox.Desktop/CommandLine.cs",
-        "src/Nox.Desktop/Text/TextLayout.cs",
-        "src/Nox.Game/night/NightmareCatalog.cs",
-        "src/Nox.Game/night/bridge/BridgeProfile.cs",
-        "src/Nox.Game/night/scenes/BootScene.cs",
-        "src/Nox.Game/night/scenes/IntroScene.cs",
-        "src/Nox.Game/night/scenes/MainMenuScene.cs",
-        "src/Nox.Game/night/scenes/NightArt.cs",
-        "src/Nox.Game/night/scenes/NightAudio.cs",
-        "src/Nox.Game/night/scenes/NightFlowcharts.cs",
-        "src/Nox.Platform/Hosting/Benchmark.cs",
-        "src/Nox.Platform/Hosting/FileLogger.cs",
-        "src/Nox.Platform/Hosting/NoxSettings.cs",
-        "src/Nox.Platform/Net/HttpOutcome.cs",
-        "src/Nox.Platform/Net/JsonRequests.cs",
-        "src/Nox.Platform/Rendering/DrawList.cs",
-        "src/Nox.Platform/Rendering/RenderSystem.cs",
-        "src/Nox.Platform/Storage/KeyValueStore.cs",
-        "src/Nox.Platform/Storage/StoreFiles.cs",
-        "src/Nox.Platform/Storage/StoreFormat.cs",
-        "src/Nox.Platform/Story/Commands.cs",
-        "src/Nox.Platform/Story/Expressions.cs",
         "src/Nox.Service/Api/Contract.cs",
     };
 

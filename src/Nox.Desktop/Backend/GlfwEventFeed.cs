@@ -1,18 +1,9 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Microsoft.Extensions.Logging;
 using Raylib_cs;
 
 namespace Nox.Desktop.Backend;
-
-public enum WindowEventKind { KeyDown, KeyRepeat, KeyUp, Char, ButtonDown, ButtonUp }
-
-/// <summary>One input event as the windowing layer delivered it; keys carry GLFW's (= Raylib's) key codes and modifiers.</summary>
-public readonly record struct WindowEvent(WindowEventKind Kind, int Code, int Mods = 0)
-{
-    public const int ModShift = 1, ModControl = 2, ModAlt = 4;
-}
 
 /// <summary>
 /// The window's input events in the order they arrived, taken from the GLFW layer inside Raylib. Raylib keeps

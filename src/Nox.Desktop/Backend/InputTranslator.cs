@@ -5,43 +5,6 @@ using Raylib_cs;
 
 namespace Nox.Desktop.Backend;
 
-/// <summary>What the window library reports about the keyboard and mouse in the current frame.</summary>
-public interface IRawInput
-{
-    bool IsKeyDown(KeyboardKey key);
-    bool IsKeyRepeated(KeyboardKey key);
-
-    /// <summary>The next key pressed since the last frame, 0 when there are no more.</summary>
-    int NextKeyPressed();
-
-    /// <summary>The next character typed since the last frame, 0 when there are no more.</summary>
-    int NextCharTyped();
-
-    /// <summary>The mouse position in window pixels, top-left origin.</summary>
-    Vector2 MousePosition { get; }
-    bool IsLeftButtonDown { get; }
-    bool IsLeftButtonPressed { get; }
-
-    /// <summary>
-    /// Moves the input events since the last call into <paramref name="into"/> in arrival order; false when the
-    /// window library's events cannot be seen, and the per-frame state and queues above are read instead.
-    /// </summary>
-    bool TakeEvents(List<WindowEvent> into);
-}
-
-/// <summary>Raylib's input state and queues.</summary>
-public sealed class RaylibRawInput : IRawInput
-{
-    public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
-    public bool IsKeyRepeated(KeyboardKey key) => Raylib.IsKeyPressedRepeat(key);
-    public int NextKeyPressed() => Raylib.GetKeyPressed();
-    public int NextCharTyped() => Raylib.GetCharPressed();
-    public Vector2 MousePosition => Raylib.GetMousePosition();
-    public bool IsLeftButtonDown => Raylib.IsMouseButtonDown(MouseButton.Left);
-    public bool IsLeftButtonPressed => Raylib.IsMouseButtonPressed(MouseButton.Left);
-    public bool TakeEvents(List<WindowEvent> into) => GlfwEventFeed.Take(into);
-}
-
 /// <summary>
 /// Turns the window's input into the game's input events once per frame. From the windowing layer's event
 /// stream every press and release counts, however short, and keys, typed characters and clicks keep the order

@@ -99,15 +99,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
         if (_supersample)
         {
-            Raylib.BeginTextureMode(_target);
-            Raylib.ClearBackground(ToRaylib(list.Background with { a = 1f }));
-            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            Raylib.BeginMode2D(new Camera2D { Zoom = RenderScale });
-            DrawCommands(list);
-            Raylib.EndMode2D();
-            Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
+            DrawInto(_target, list);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(RColor.Black);
@@ -128,6 +120,20 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Raylib.EndDrawing();
 
         if (_frame % 120 == 0) EvictStaleTexts();
+    }
+
+    /// <summary>Draws the list into a texture at the render scale, over its opaque background.</summary>
+    void DrawInto(RenderTexture2D target, DrawList list)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(ToRaylib(list.Background with { a = 1f }));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib.BeginMode2D(new Camera2D { Zoom = RenderScale });
+        DrawCommands(list);
+        Raylib.EndMode2D();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
     }
 
     void DrawCommands(DrawList list)
@@ -171,15 +177,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             RenderScale = 2f;
             _fonts.RenderScale = RenderScale;
             NoteNewCharacters(list);
-            Raylib.BeginTextureMode(rt);
-            Raylib.ClearBackground(ToRaylib(list.Background with { a = 1f }));
-            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            Raylib.BeginMode2D(new Camera2D { Zoom = RenderScale });
-            DrawCommands(list);
-            Raylib.EndMode2D();
-            Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
+            DrawInto(rt, list);
             var img = Raylib.LoadImageFromTexture(rt.Texture);
             try
             {

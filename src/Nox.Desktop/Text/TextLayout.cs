@@ -4,29 +4,6 @@ using Nox.Platform.Rendering;
 
 namespace Nox.Desktop.Text;
 
-[Flags]
-public enum FontStyle { Regular = 0, Bold = 1, Italic = 2, BoldItalic = Bold | Italic }
-
-/// <summary>Widths of text as a font draws it.</summary>
-public interface ITextMeasurer
-{
-    float Width(ReadOnlySpan<char> text, float fontSize, FontStyle style);
-}
-
-/// <summary>A piece of one line in one style, placed relative to the top-left of its box.</summary>
-public readonly record struct PlacedRun(string Text, float X, float Y, float Width, Color? Color, FontStyle Style);
-
-/// <summary>Text laid out in a box: its runs and the size of the block they fill.</summary>
-public sealed class TextBlock
-{
-    public List<PlacedRun> Runs { get; } = new();
-    public int LineCount { get; internal set; }
-    public float Width { get; internal set; }
-    public float Height { get; internal set; }
-    /// <summary>Lines were left out because the box could not hold them.</summary>
-    public bool Truncated { get; internal set; }
-}
-
 /// <summary>
 /// Breaks styled text into lines inside a box (at '\n', and at spaces when wrapping; a word wider than the box
 /// is split between letters) and places each line by the box's alignment. Text taller or wider than the box

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Nox.Platform.Core;
 using Nox.Platform.Input;
-using Nox.Platform.Rendering;
 using Nox.Platform.UI;
-using Nox.Game.Content;
 
 namespace Nox.Game.Diagnostics;
 
@@ -11,23 +9,17 @@ namespace Nox.Game.Diagnostics;
 /// A diagnostic scene for the window's input: a button that counts its clicks and a field whose texts are kept
 /// (joined by "|") when Return is pressed, both saved in the store, so a test driving the real window can read them back. Escape quits.
 /// </summary>
-public sealed class PlatformInputProbe : IContentModule
+public sealed class PlatformInputProbe()
+    : DiagnosticModule(SceneName, "diagnostic scene of the window's input (clicks and typing)")
 {
     public const string SceneName = "platform-input";
     public const string ClicksKey = "InputProbe.Clicks";
     public const string SubmittedKey = "InputProbe.Submitted";
     public const string ReadyKey = "InputProbe.Ready";
 
-    public int Order => 0;
-
-    public void Register(Platform.Core.Game game) =>
-        game.Scenes.Register(SceneName, Build, "diagnostic scene of the window's input (clicks and typing)");
-
-    static void Build(Platform.Core.Game game)
+    protected override void Build(Platform.Core.Game game)
     {
-        var cam = game.World.Create("Main Camera", new Vector3(0, 0, -10));
-        cam.tag = "MainCamera";
-        cam.AddComponent<Camera>().backgroundColor = Color.Hex("#161628");
+        MainCamera(game, "#161628");
         var canvas = UiFactory.Canvas(game);
         var centre = new Vector2(0.5f, 0.5f);
         var button = UiFactory.Button(canvas, "Bersaglio", "Clicca qui", centre, new Vector2(0, 120), new Vector2(900, 300));

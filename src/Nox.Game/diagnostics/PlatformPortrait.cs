@@ -4,7 +4,6 @@ using Nox.Platform.Core;
 using Nox.Platform.Device;
 using Nox.Platform.Rendering;
 using Nox.Platform.UI;
-using Nox.Game.Content;
 
 namespace Nox.Game.Diagnostics;
 
@@ -12,24 +11,17 @@ namespace Nox.Game.Diagnostics;
 /// A diagnostic scene in portrait: the window turns upright when it starts, and it shows text laid out in
 /// boxes (wrapping, alignment, line breaks, bold and coloured markup, rotated world text), a text field, a button with a click sound over a looping tune.
 /// </summary>
-public sealed class PlatformPortrait : IContentModule
+public sealed class PlatformPortrait()
+    : DiagnosticModule(SceneName, "diagnostic scene in portrait: text layout, markup, rotation, typing")
 {
     public const string SceneName = "platform-portrait";
 
-    public int Order => 0;
-
-    public void Register(Platform.Core.Game game) =>
-        game.Scenes.Register(SceneName, Build, "diagnostic scene in portrait: text layout, markup, rotation, typing");
-
-    static void Build(Platform.Core.Game game)
+    protected override void Build(Platform.Core.Game game)
     {
         var w = game.World;
-        var cam = w.Create("Main Camera", new Vector3(0, 0, -10));
-        cam.tag = "MainCamera";
-        var camera = cam.AddComponent<Camera>();
-        camera.backgroundColor = Color.Hex("#1b2a3a");
+        var camera = MainCamera(game, "#1b2a3a");
         camera.orthographicSize = 8f;
-        cam.AddComponent<Portrait>();
+        camera.gameObject.AddComponent<Portrait>();
 
         // A frame hugging the edges of the virtual screen shows where the picture ends.
         var frame = w.Create("Frame", Vector3.Zero);
@@ -47,14 +39,14 @@ public sealed class PlatformPortrait : IContentModule
             Shape.Circle(Vector2.Zero, 1.1f, Color.Hex("#2a9d8f")),
             Shape.Rect(Vector2.Zero, new Vector2(2.6f, 0.3f), Color.Hex("#f1faee"), 0.15f),
             Shape.Line(new Vector2(0, -1.4f), new Vector2(0, 1.4f), 0.08f, Color.Hex("#e63946")));
-        wheel.AddComponent<Turn>().speed = -45f;
+        wheel.AddComponent<Spin>().speed = -45f;
 
         var label = w.Create("Etichetta", new Vector3(0, -3.6f, 0));
         var tm = label.AddComponent<TextMesh>();
         tm.text = "Gira <b>così</b>";
         tm.characterSize = 0.5f;
         tm.color = Color.Hex("#f4a261");
-        label.AddComponent<Turn>().speed = 20f;
+        label.AddComponent<Spin>().speed = 20f;
 
         var canvas = UiFactory.Canvas(game);
         UiFactory.Label(canvas, "Titolo", "NOX · verticale", 46, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(680, 70));
@@ -88,12 +80,6 @@ public sealed class PlatformPortrait : IContentModule
     sealed class Portrait : Component
     {
         public override void Start() => Screen.orientation = ScreenOrientation.Portrait;
-    }
-
-    sealed class Turn : Component
-    {
-        public float speed;
-        public override void Update() => transform.Rotate(speed * Time.deltaTime);
     }
 
     sealed class TapCounter : Component

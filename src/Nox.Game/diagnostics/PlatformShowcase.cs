@@ -3,26 +3,18 @@ using System.Numerics;
 using Nox.Platform.Core;
 using Nox.Platform.Rendering;
 using Nox.Platform.UI;
-using Nox.Game.Content;
 
 namespace Nox.Game.Diagnostics;
 
 /// <summary>A diagnostic scene that shows the platform's drawing, text, interface and tasks at work.</summary>
-public sealed class PlatformShowcase : IContentModule
+public sealed class PlatformShowcase() : DiagnosticModule(SceneName, "diagnostic scene of the platform layer")
 {
     public const string SceneName = "platform-showcase";
 
-    public int Order => 0;
-
-    public void Register(Platform.Core.Game game) =>
-        game.Scenes.Register(SceneName, Build, "diagnostic scene of the platform layer");
-
-    static void Build(Platform.Core.Game game)
+    protected override void Build(Platform.Core.Game game)
     {
         var w = game.World;
-        var cam = w.Create("Main Camera", new Vector3(0, 0, -10));
-        cam.tag = "MainCamera";
-        cam.AddComponent<Camera>().backgroundColor = Color.Hex("#161628");
+        MainCamera(game, "#161628");
 
         var colors = new[] { Color.Hex("#e63946"), Color.Hex("#f4a261"), Color.Hex("#2a9d8f"), Color.Hex("#457b9d"), Color.Hex("#e9c46a") };
         for (int i = 0; i < 5; i++)
@@ -38,7 +30,7 @@ public sealed class PlatformShowcase : IContentModule
                 _ => new Sprite("star", Shape.Polygon(Color.white, new(0, 1), new(0.3f, 0.3f), new(1, 0.2f), new(0.4f, -0.3f), new(0.6f, -1), new(0, -0.55f), new(-0.6f, -1), new(-0.4f, -0.3f), new(-1, 0.2f), new(-0.3f, 0.3f))),
             };
             sr.color = colors[i];
-            o.AddComponent<Spinner>().speed = 30 + i * 20;
+            o.AddComponent<Spin>().speed = 30 + i * 20;
         }
 
         var label = w.Create("WorldLabel", new Vector3(0, -1.5f, 0));
@@ -58,12 +50,6 @@ public sealed class PlatformShowcase : IContentModule
         var clicker = canvasObj.AddComponent<ShowcaseCounter>();
         clicker.label = counter;
         btn.Bind(clicker, nameof(ShowcaseCounter.Clicked));
-    }
-
-    sealed class Spinner : Component
-    {
-        public float speed;
-        public override void Update() => transform.Rotate(speed * Time.deltaTime);
     }
 
     sealed class ShowcaseCounter : Component

@@ -1,9 +1,5 @@
 namespace Nox.Game.Night;
 
-/// <summary>One playable nightmare: its letter, the scene that starts it, its Italian instructions for nights played
-/// without the game service, and its title.</summary>
-public sealed record NightmareEntry(char Letter, string Scene, string Instructions, string Title);
-
 /// <summary>
 /// The nightmares playable in this build. Each mini-game adds itself from its content module; offline nights
 /// and the practice menu choose from here.

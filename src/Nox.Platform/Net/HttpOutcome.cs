@@ -1,17 +1,5 @@
 namespace Nox.Platform.Net;
 
-public enum HttpOutcomeKind
-{
-    /// <summary>The service answered, with any status.</summary>
-    Answered,
-    /// <summary>No answer: refused, unreachable, broken connection, or a request that could not be made.</summary>
-    Failed,
-    /// <summary>No answer within the time limit.</summary>
-    TimedOut,
-    /// <summary>Dropped by its owner (its scene ended).</summary>
-    Cancelled,
-}
-
 /// <summary>How one request ended. An answer keeps only its status and text: nothing else stays open.</summary>
 public readonly record struct HttpOutcome(HttpOutcomeKind Kind, int Status, string Text, string Error)
 {

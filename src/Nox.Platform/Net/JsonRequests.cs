@@ -3,21 +3,6 @@ using Nox.Platform.Core;
 
 namespace Nox.Platform.Net;
 
-/// <summary>What a component that sends JSON requests keeps: its last answer, its completion flag, its log switch.</summary>
-public interface IJsonRequestOwner
-{
-    /// <summary>Receives every parsed answer.</summary>
-    void StoreAnswer(JsonEntry answer);
-
-    /// <summary>Cleared when a request starts.</summary>
-    void ClearFinished();
-
-    bool DebugEnabled { get; }
-
-    /// <summary>The owner's requests in flight, dropped when it is destroyed.</summary>
-    RequestSet Requests { get; }
-}
-
 /// <summary>
 /// The stepwise request: send, wait one frame at a time until the request completes, then deliver the parsed
 /// answer on the main loop. Any HTTP status is delivered. No answer (refused, unreachable, time limit) and an

@@ -2,41 +2,6 @@ using System.Numerics;
 
 namespace Nox.Platform.Rendering;
 
-public enum DrawKind { Polygon, Line, Text, Rect }
-
-public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
-
-/// <summary>
-/// One thing to draw, in virtual-screen pixels with the origin top-left and y down (the backend's view).
-/// Polygons are convex fans over <see cref="DrawList.Points"/>.
-/// </summary>
-public struct DrawCommand
-{
-    public DrawKind Kind;
-    public int PointStart, PointCount;
-    public Color Color;
-    public float Thickness;
-    public string? Text;
-    /// <summary>Text box (top-left and size) or rect.</summary>
-    public Vector2 Position, Size;
-    public float FontSize;
-    public float RotationDeg;
-    public TextAlign Align;
-    public bool Wrap;
-    /// <summary>Text: lines past the box are left out and the last drawn one ends in an ellipsis.</summary>
-    public bool Truncate;
-    public bool RichText;
-    /// <summary>Name of the object that produced the command (for tests and diagnostics).</summary>
-    public SceneObjectRef Source;
-}
-
-/// <summary>A weak-free handle to the producing object, kept as a reference without extra allocation.</summary>
-public readonly struct SceneObjectRef
-{
-    public SceneObjectRef(Core.SceneObject? o) => Object = o;
-    public Core.SceneObject? Object { get; }
-}
-
 /// <summary>The frame's draw commands, reused from frame to frame.</summary>
 public sealed class DrawList
 {

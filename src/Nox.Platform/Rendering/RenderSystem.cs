@@ -1,4 +1,3 @@
-using System.Numerics;
 using Nox.Platform.Core;
 using Nox.Platform.UI;
 
@@ -141,10 +140,4 @@ public sealed class RenderSystem
         foreach (var c in _canvasOrder)
             EmitUi(c.gameObject, null, 1f, hits);
     }
-}
-
-internal static class SceneObjectExtensions
-{
-    public static T? GetComponentInParentExcludingSelf<T>(this SceneObject o) where T : class =>
-        o.parent?.GetComponentInParent<T>();
 }

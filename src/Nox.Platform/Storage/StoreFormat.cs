@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Json;
 
 namespace Nox.Platform.Storage;
@@ -129,21 +128,4 @@ public static class StoreFormat
         }
         return buffer.WrittenSpan.ToArray();
     }
-}
-
-public enum StoredKind { Int, Float, String }
-
-/// <summary>One stored value and its type.</summary>
-public readonly record struct StoredValue(StoredKind Kind, int Int, float Float, string? String)
-{
-    public static StoredValue OfInt(int v) => new(StoredKind.Int, v, 0f, null);
-    public static StoredValue OfFloat(float v) => new(StoredKind.Float, 0, v, null);
-    public static StoredValue OfString(string v) => new(StoredKind.String, 0, 0f, v);
-
-    public override string ToString() => Kind switch
-    {
-        StoredKind.Int => Int.ToString(CultureInfo.InvariantCulture),
-        StoredKind.Float => Float.ToString("R", CultureInfo.InvariantCulture),
-        _ => '"' + String + '"',
-    };
 }

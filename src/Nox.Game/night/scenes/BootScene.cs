@@ -1,7 +1,4 @@
 using System.Numerics;
-using Nox.Game.Content;
-using Nox.Platform.Core;
-using Nox.Platform.UI;
 using orchestrator;
 
 namespace Nox.Game.Night.Scenes;
@@ -43,44 +40,5 @@ internal static class BootScene
 
         NightAudio.Music(canvas, NightAudio.LullabyPath);
         NightAudio.Clicks(canvas);
-    }
-}
-
-/// <summary>Puts the remembered volumes and fullscreen in place when the game boots.</summary>
-public sealed class ApplySettings : Component
-{
-    public override void Awake() => PlayerSettings.Apply(Game);
-}
-
-/// <summary>"Caricamento", "Caricamento.", … while the boot screen waits.</summary>
-public sealed class LoadingDots : Component
-{
-    Text? _text;
-    string[] _frames = Array.Empty<string>();
-
-    public override void Start()
-    {
-        _text = GetComponent<Text>();
-        string text = _text?.text ?? "";
-        _frames = Enumerable.Range(0, 4).Select(n => text + new string('.', n)).ToArray();
-    }
-
-    public override void Update()
-    {
-        if (_text == null) return;
-        _text.text = _frames[(int)(Time.unscaledTime * 2.5f) % 4];
-    }
-}
-
-/// <summary>A slow breathing scale.</summary>
-public sealed class Pulse : Component
-{
-    public float amount = 0.04f;
-    public float speed = 1.6f;
-
-    public override void Update()
-    {
-        float s = 1f + amount * MathF.Sin(Time.unscaledTime * speed);
-        transform.localScale = new Vector3(s, s, 1f);
     }
 }

@@ -1,12 +1,9 @@
 using System.Numerics;
-using Nox.Game.Content;
 using Nox.Platform.Core;
-using Nox.Platform.Input;
 using Nox.Platform.Rendering;
 using Nox.Platform.Story;
 using Nox.Platform.UI;
 using orchestrator;
-using NOX;
 
 namespace Nox.Game.Night.Scenes;
 
@@ -163,103 +160,5 @@ internal static class MainMenuScene
         s.volumeEffetti = Forms.Slider(panel, "VolumeEffetti", "Effetti", new Vector2(0, -30), out s.valoreEffetti);
         s.schermoIntero = Forms.Toggle(panel, "SchermoIntero", "Schermo intero", new Vector2(0, -100));
         ScreenKit.BlockButton(panel, "ChiudiButton", "Chiudi", flow, "ChiudiImpostazioni", new Vector2(0, -185), new Vector2(220, 56), ScreenKit.PrimaryColor);
-    }
-}
-
-/// <summary>Shows which difficulty is chosen: the button of "DifficultyLevel" lit, and its name.</summary>
-public sealed class DifficultySelector : Component
-{
-    public Flowchart? flowchart;
-    public Button[] buttons = Array.Empty<Button>();
-    public Text? label;
-    int _shown = int.MinValue;
-
-    public override void Update()
-    {
-        if (flowchart == null) return;
-        int level = flowchart.GetIntegerVariable(NightState.Difficulty);
-        if (level == _shown) return;
-        _shown = level;
-        for (int i = 0; i < buttons.Length; i++)
-        {
-            var img = buttons[i].GetComponent<Image>();
-            if (img == null) continue;
-            bool chosen = i + 1 == level;
-            img.color = chosen ? ScreenKit.PrimaryColor : ScreenKit.ButtonColor;
-            img.outlineColor = chosen ? ScreenKit.Gold : Color.Hex("#ffffff22");
-            img.outlineWidth = chosen ? 3f : 1.5f;
-        }
-        if (label != null)
-        {
-            string name = level >= 1 && level <= MainMenuScene.Difficulties.Length ? MainMenuScene.Difficulties[level - 1].Name : "—";
-            label.text = "Difficoltà: " + name;
-        }
-    }
-}
-
-/// <summary>"Riprendi la nottata" can be pressed when the game service keeps nights or a night is in progress here.</summary>
-public sealed class ResumeAvailability : Component
-{
-    public Flowchart? flowchart;
-    Button? _button;
-    bool _online;
-
-    public override void Start()
-    {
-        _button = GetComponent<Button>();
-        _online = NOX.GameServiceAddress.For(Game).Online;
-    }
-
-    public override void Update()
-    {
-        if (_button != null && flowchart != null)
-            _button.interactable = _online || flowchart.GetBooleanVariable(NightState.NightInProgress);
-    }
-}
-
-/// <summary>Return in the login form logs in; Tab goes from the name to the password.</summary>
-public sealed class LoginKeys : Component
-{
-    public Flowchart? flowchart;
-    public InputField? user;
-    public InputField? password;
-
-    public override void Update()
-    {
-        if (Input.GetKeyDown(KeyCode.Tab) && user != null && password != null)
-        {
-            if (!password.isFocused) password.ActivateInputField();
-            else user.ActivateInputField();
-        }
-        else if (Input.GetKeyDown(KeyCode.Return)) flowchart?.ExecuteBlock("EseguiLogin");
-    }
-}
-
-/// <summary>The practice list: one button per nightmare playable in this build.</summary>
-public sealed class PracticeList : Component
-{
-    public Flowchart? flowchart;
-    public NightmareCatalog? catalog;
-
-    public override void Awake()
-    {
-        var entries = catalog?.Entries.ToArray() ?? Array.Empty<NightmareEntry>();
-        var setup = flowchart?.GetComponent<GestoreNotte>();
-        if (entries.Length == 0 || setup == null)
-        {
-            ScreenKit.Label(gameObject, "Vuoto", "Nessun incubo è disponibile in questa versione del gioco.", 24, new Vector2(0, 20), new Vector2(640, 80));
-            return;
-        }
-        int columns = entries.Length > 5 ? 2 : 1;
-        int rows = (entries.Length + columns - 1) / columns;
-        float width = columns == 1 ? 460 : 330;
-        for (int i = 0; i < entries.Length; i++)
-        {
-            int col = i / rows, row = i % rows;
-            float x = columns == 1 ? 0 : (col == 0 ? -175 : 175);
-            var e = entries[i];
-            ScreenKit.Button(gameObject, "Allenamento" + e.Letter, e.Title, new Vector2(x, 130 - row * 66), new Vector2(width, 56), fontSize: 24)
-                .Bind(setup, nameof(GestoreNotte.PreparaAllenamento), e.Letter.ToString());
-        }
     }
 }

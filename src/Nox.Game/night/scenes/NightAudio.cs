@@ -1,6 +1,5 @@
 using Nox.Platform.Audio;
 using Nox.Platform.Core;
-using Nox.Platform.UI;
 
 namespace Nox.Game.Night.Scenes;
 
@@ -43,35 +42,4 @@ public static class NightAudio
 
     /// <summary>Gives every button of the scene a soft click at the effects volume.</summary>
     public static void Clicks(SceneObject holder) => holder.AddComponent<ButtonClicks>();
-}
-
-/// <summary>Plays its source when the scene starts, at the music volume of the settings.</summary>
-public sealed class Music : Component
-{
-    public float baseVolume = 0.6f;
-    AudioSource? _src;
-
-    public override void Start()
-    {
-        _src = GetComponent<AudioSource>();
-        if (_src == null) return;
-        _src.music = true;
-        _src.volume = baseVolume;
-        _src.Play();
-    }
-
-}
-
-/// <summary>A click for each button press of the scene.</summary>
-public sealed class ButtonClicks : Component
-{
-    AudioSource? _src;
-
-    public override void Start()
-    {
-        _src = AddComponent<AudioSource>();
-        var clip = Resources.LoadClip(NightAudio.ClickPath);
-        foreach (var b in World.AllComponents<Button>())
-            b.onClick.AddListener(() => _src?.PlayOneShot(clip));
-    }
 }

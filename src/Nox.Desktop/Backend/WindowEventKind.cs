@@ -1,0 +1,3 @@
+namespace Nox.Desktop.Backend;
+
+public enum WindowEventKind { KeyDown, KeyRepeat, KeyUp, Char, ButtonDown, ButtonUp }

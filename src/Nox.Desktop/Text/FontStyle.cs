@@ -1,0 +1,4 @@
+namespace Nox.Desktop.Text;
+
+[Flags]
+public enum FontStyle { Regular = 0, Bold = 1, Italic = 2, BoldItalic = Bold | Italic }

@@ -1,0 +1,3 @@
+namespace Nox.Platform.Rendering;
+
+public enum DrawKind { Polygon, Line, Text, Rect }

@@ -1,0 +1,3 @@
+namespace Nox.Platform.Storage;
+
+public enum StoredKind { Int, Float, String }

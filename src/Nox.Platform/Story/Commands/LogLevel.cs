@@ -1,0 +1,3 @@
+namespace Nox.Platform.Story;
+
+internal enum LogLevel { Info, Warning, Error }
