@@ -10,7 +10,8 @@ namespace Nox.Game.Tests.Fairness;
 /// Every night must be winnable: for each mini-game, each night difficulty and each night position, its pilot
 /// passes the nightmare within the seconds the night grants each nightmare, in at least 9 of 10 seeds (or every
 /// replayed solution). Prints the table: passes in time, the game seconds of the slowest pass, and the passes
-/// that came too late.
+/// that came too late. Each letter prints its rows under the same header; with
+/// <c>dotnet test --filter FullyQualifiedName~FairnessTable --logger "console;verbosity=detailed"</c> they read as one table.
 /// </summary>
 public class FairnessTable(ITestOutputHelper output)
 {

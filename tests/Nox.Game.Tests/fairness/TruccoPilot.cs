@@ -20,6 +20,7 @@ public sealed class TruccoPilot : INightmarePilot
 {
     public char Letter => 'L';
     public int Seeds => 10;
+    public float Seconds { get; private set; } = float.NaN;
 
     const float Fps = 60f;
     const int ReactionFrames = (int)(HumanLimits.ReactionSeconds * Fps);
@@ -39,6 +40,7 @@ public sealed class TruccoPilot : INightmarePilot
         var random = new Random(seed);
         using var f = new TruccoFixture(difficulty: nightDifficulty, server: nightmareDifficulty, position: position,
             maxTime: PilotNight.MaxTime(nightDifficulty), seed: seed);
+        using var clock = new PilotClock(f.Host, s => Seconds = s);
         var host = f.Host;
         host.Tap(TruccoFixture.FieldPoint);
         var gm = f.Gm;
