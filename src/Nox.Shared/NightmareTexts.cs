@@ -13,7 +13,7 @@ public static class NightmareTexts
     {
         ['A'] = ("Calcio", "Tocca il campo per mettere la palla sul dischetto, trascina il dito per mirare e lascialo per tirare. Fai gol in ogni livello: ogni palla che esce dal campo ti costa punti."),
         ['B'] = ("Deserto", "Tieni premuto sullo schermo per aprire la paratoia: le gocce cadono nei camion che passano. Ogni goccia presa vale il moltiplicatore del camion, e le prese di fila alzano la combo. Raccogli le gocce dell'obiettivo prima di perderle tutte."),
-        ['C'] = ("Rossetto", "Il rossetto corre da solo, sempre più veloce, su due corsie. Tocca lo schermo (o premi Spazio) per passare all'altra corsia ed evita gli ostacoli: ogni secondo di corsa vale 20 punti. Raggiungi l'obiettivo prima di urtare qualcosa!"),
+        ['C'] = ("Rossetto", "Il rossetto corre da solo, sempre più veloce, su due corsie. Tocca lo schermo (o premi Spazio) per passare all'altra corsia ed evita gli ostacoli: ogni secondo di corsa vale almeno 20 punti. Raggiungi l'obiettivo prima di urtare qualcosa!"),
         ['D'] = ("Borsetta", "Le borsette arrivano una alla volta e oscillano sopra la pila: tocca lo schermo per lasciarle cadere e impilale fino all'altezza richiesta. Se una borsetta cade dalla pila, la partita finisce."),
         ['E'] = ("Panni", "Afferra la bomba, trascinala e lasciala andare con uno scatto verso destra: vola più lontano quanto più veloce è il gesto. Supera la distanza minima tante volte quante ne chiede l'incubo."),
         ['F'] = ("Soldi", "Trascina il dito (o il mouse) attorno al centro per ruotare il livello: fai rotolare la ragazza e la moneta finché non si toccano. Se una delle due cade sulle punte, il tentativo è perso. Supera abbastanza livelli per uscire dall'incubo!"),

@@ -11,7 +11,6 @@ public class TypeFileTests
     /// </summary>
     static readonly HashSet<string> NotYetSplit = new(StringComparer.Ordinal)
     {
-        "src/Nox.Game/night/scenes/NightArt.cs",
         "src/Nox.Service/Api/Contract.cs",
     };
 

@@ -12,6 +12,8 @@ namespace Nox.Game.Screens;
 public sealed class PausePanel : Component
 {
     public const string PageName = "PausePanel";
+    public const string ResumeName = "RiprendiButton";
+    public const string MenuName = "PausaMenuButton";
 
     /// <summary>The page shown while paused.</summary>
     public SceneObject? panel;
@@ -23,7 +25,8 @@ public sealed class PausePanel : Component
     public Func<bool>? running;
     public Action? onPause, onResume;
 
-    public Button? resumeButton, menuButton;
+    /// <summary>"Ricomincia", when the page was built with one: the mini-game binds it and releases the pause.</summary>
+    public Button? resumeButton, menuButton, restartButton;
 
     public bool IsPaused { get; private set; }
 
@@ -72,6 +75,13 @@ public sealed class PausePanel : Component
     /// <summary>Stops the clock under a result panel (the scene stands still behind it).</summary>
     public void Freeze() => Time.timeScale = 0f;
 
+    /// <summary>Back to play: from a pause as <see cref="Resume"/>, from anything else as <see cref="Release"/>.</summary>
+    public void Unpause()
+    {
+        if (IsPaused) Resume();
+        else Release();
+    }
+
     /// <summary>Leaves any pause or freeze: normal speed, the pause page hidden (going home, retrying, leaving).</summary>
     public void Release()
     {
@@ -81,23 +91,31 @@ public sealed class PausePanel : Component
     }
 
     /// <summary>
-    /// Builds the hidden page (dim, card, "Pausa", "Riprendi" and "Menu") and the controller on
-    /// <paramref name="canvas"/>; "Riprendi" is bound to <see cref="Resume"/>, "Menu" is the mini-game's to bind.
+    /// Builds the hidden page (dim, card, "Pausa", "Riprendi", "Ricomincia" when <paramref name="restartName"/> is
+    /// given, and "Menu") and the controller on <paramref name="canvas"/>; "Riprendi" is bound to <see cref="Resume"/>,
+    /// the others are the mini-game's to bind. A mini-game whose page and buttons go by other names passes them.
     /// </summary>
-    public static PausePanel Build(SceneObject canvas, ScreenLook look, SceneObject? pauseButton = null)
+    public static PausePanel Build(SceneObject canvas, ScreenLook look, SceneObject? pauseButton = null, string pageName = PageName,
+        string resumeName = ResumeName, string resumeCaption = "Riprendi", string menuName = MenuName, string? restartName = null)
     {
-        var page = Page(canvas, PageName);
+        var page = Page(canvas, pageName);
         Dim(page, look.DimAlpha, blocks: true, tint: look.DimTint);
-        Card(page, "Scheda", new Vector2(0, 20), new Vector2(520, 400), look).raycastTarget = false;
-        Label(page, "PausaTitolo", "Pausa", 72, new Vector2(0, 130), new Vector2(600, 90), look.Title);
-        var resume = Button(page, "RiprendiButton", "Riprendi", new Vector2(0, 10), new Vector2(320, 72), look.Accent);
-        var menu = Button(page, "PausaMenuButton", "Menu", new Vector2(0, -85), new Vector2(320, 72), look.Button);
+        bool restart = restartName != null;
+        float top = restart ? 260 : 220;
+        Card(page, "Scheda", new Vector2(0, 20), new Vector2(520, restart ? 480 : 400), look).raycastTarget = false;
+        Label(page, "PausaTitolo", "Pausa", 72, new Vector2(0, top - 90), new Vector2(600, 90), look.Title);
+        var size = new Vector2(320, 72);
+        float y = top - 210;
+        var resume = Button(page, resumeName, resumeCaption, new Vector2(0, y), size, look.Accent);
+        var again = restart ? Button(page, restartName!, "Ricomincia", new Vector2(0, y -= 90), size, look.Button) : null;
+        var menu = Button(page, menuName, "Menu", new Vector2(0, y - (restart ? 90 : 95)), size, look.Button);
         page.SetActive(false);
         var control = canvas.AddComponent<PausePanel>();
         control.panel = page;
         control.pauseButton = pauseButton;
         control.resumeButton = resume;
         control.menuButton = menu;
+        control.restartButton = again;
         resume.onClick.AddListener(control.Resume);
         return control;
     }

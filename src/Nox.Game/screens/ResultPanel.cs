@@ -85,9 +85,12 @@ public sealed class ResultPanel
     }
 
     /// <summary>Colours <paramref name="button"/> as the way on into the night and binds it to the win block.</summary>
-    public Button ContinueInto(Button button, Flowchart flowchart)
+    public Button ContinueInto(Button button, Flowchart flowchart) => AsContinue(button).BindBlock(flowchart, NightContract.WinBlock);
+
+    /// <summary>Colours <paramref name="button"/> as the way on into the night (a mini-game that binds it itself).</summary>
+    public Button AsContinue(Button button)
     {
         button.gameObject.GetComponent<Image>()!.color = _look.Continue;
-        return button.BindBlock(flowchart, NightContract.WinBlock);
+        return button;
     }
 }

@@ -21,9 +21,9 @@ namespace Nox.Game.Screens;
 //   pause.results.AddRange([failed.Root, passed.Root]);  // the one rule: no pause over a result
 //   pause.Pause() / pause.Resume()                        // the only place the time scale goes to 0 and back
 //
-// Lower-level pieces: ScreenKit.Page / Dim / Card / Label / Button / BlockButton / IconButton, UiFactory's raw
-// elements, Forms (modal forms, sliders, toggles), NightSky (gradient, seeded stars, moon) for art files, and
-// Nox.Platform.UI.HoldButton for controls held with the pointer.
+// Lower-level pieces: ScreenKit.Page / Dim / Card / CardPage / Label / Button / BlockButton / IconButton, UiFactory's
+// raw elements, Forms (modal forms, sliders, toggles), NightSky (gradient, seeded stars, moon) for art files, and
+// ScreenKit.HoldControls for a row of controls held with the pointer (Nox.Platform.UI.HoldButton).
 
 /// <summary>Pages, dims, cards, labels and buttons in the kit's look.</summary>
 public static class ScreenKit
@@ -45,6 +45,8 @@ public static class ScreenKit
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
 
     /// <summary>An empty full-screen page: menus, play overlays and panels are pages shown one at a time.</summary>
     public static SceneObject Page(SceneObject canvas, string name, bool active = true)
@@ -64,6 +66,22 @@ public static class ScreenKit
         img.rectTransform.Stretch();
         img.raycastTarget = blocks;
         return img;
+    }
+
+    /// <summary>
+    /// A hidden modal page (settings, options, a level grid): a dim that keeps clicks off what is behind, a card
+    /// centred at <paramref name="centre"/> and its title at the card's top. What goes on it is placed from the screen's centre.
+    /// </summary>
+    public static SceneObject CardPage(SceneObject canvas, string name, string title, Vector2 size, ScreenLook? look = null,
+        string titleName = "Titolo", float centre = 0f)
+    {
+        look ??= ScreenLook.Night;
+        var page = Page(canvas, name);
+        Dim(page, look.DimAlpha, blocks: true, tint: look.DimTint);
+        Card(page, "Scheda", new Vector2(0, centre), size, look).raycastTarget = false;
+        Label(page, titleName, title, 60, new Vector2(0, centre + size.Y / 2 - 62), new Vector2(size.X - 60, 80), look.Title);
+        page.SetActive(false);
+        return page;
     }
 
     /// <summary>A rounded card with an outline, the backing of menus, panels and forms.</summary>
@@ -113,5 +131,33 @@ public static class ScreenKit
         img.sprite = icon;
         img.raycastTarget = false;
         return b;
+    }
+
+    /// <summary>
+    /// Round controls held with the pointer, each <paramref name="size"/> across on <paramref name="back"/>, its
+    /// caption or icon in <paramref name="tint"/>: <see cref="HoldControl.Down"/> when pressed, <see cref="HoldControl.Up"/>
+    /// when let go or disabled.
+    /// </summary>
+    public static HoldButton[] HoldControls(SceneObject parent, float size, Color back, Color tint, params HoldControl[] controls)
+    {
+        var held = new HoldButton[controls.Length];
+        for (int i = 0; i < controls.Length; i++)
+        {
+            var c = controls[i];
+            var bg = UiFactory.Image(parent, c.Name, back, c.Anchor, c.Position, new Vector2(size, size), size / 2);
+            var hold = held[i] = bg.gameObject.AddComponent<HoldButton>();
+            hold.targetGraphic = bg;
+            hold.onDown = c.Down;
+            hold.onUp = c.Up;
+            if (c.Icon != null)
+            {
+                var icon = UiFactory.Image(bg.gameObject, "Icon", tint, Center, Vector2.Zero, Vector2.Zero);
+                icon.rectTransform.Stretch(size / 4);
+                icon.sprite = c.Icon;
+                icon.raycastTarget = false;
+            }
+            else Label(bg.gameObject, "Text", c.Caption, size * 0.4f, Vector2.Zero, new Vector2(size, size), tint).raycastTarget = false;
+        }
+        return held;
     }
 }

@@ -14,11 +14,13 @@ public sealed class BorsettaPilot : INightmarePilot
 {
     public char Letter => 'D';
     public int Seeds => 10;
+    public float Seconds { get; private set; } = float.NaN;
 
     public bool Play(int nightDifficulty, int position, int nightmareDifficulty, int seed)
     {
         using var f = new BorsettaFixture(difficulty: nightDifficulty, server: nightmareDifficulty, position: position,
             maxTime: PilotNight.MaxTime(nightDifficulty), seed: seed);
+        using var clock = new PilotClock(f.Host, s => Seconds = s);
         var random = new Random(seed);
         f.StartGame();
         var ui = f.Ui;

@@ -11,10 +11,12 @@ public sealed class CalcioPilot : INightmarePilot
 {
     public char Letter => 'A';
     public int Seeds => 1;
+    public float Seconds { get; private set; } = float.NaN;
 
     public bool Play(int nightDifficulty, int position, int nightmareDifficulty, int seed)
     {
         using var f = new CalcioFixture(difficulty: nightDifficulty, server: nightmareDifficulty, position: position, maxTime: 36000);
+        using var clock = new PilotClock(f.Host, s => Seconds = s);
         f.Play();
         for (int n = Vars.A_startLevel; n < Vars.A_endLevel; n++)
         {

@@ -14,6 +14,7 @@ public sealed class DesertoPilot : INightmarePilot
 {
     public char Letter => 'B';
     public int Seeds => 10;
+    public float Seconds { get; private set; } = float.NaN;
 
     /// <summary>Seconds a drop takes from the gate to the top of a trailer (the player learns it by watching).</summary>
     public const float FallSeconds = 0.55f;
@@ -31,6 +32,7 @@ public sealed class DesertoPilot : INightmarePilot
     {
         using var f = new DesertoFixture(difficulty: nightDifficulty, server: nightmareDifficulty, position: position,
             maxTime: PilotNight.MaxTime(nightDifficulty), seed: seed);
+        using var clock = new PilotClock(f.Host, s => Seconds = s);
         var random = new Random(seed);
         f.StartRun();
         var menus = f.Menus;

@@ -1,3 +1,5 @@
+using Nox.Platform.Hosting;
+
 namespace Nox.Game.Tests.Fairness;
 
 /// <summary>
@@ -20,6 +22,12 @@ public interface INightmarePilot
     /// and the nightmare difficulty the night gives that position. True when the nightmare was passed.
     /// </summary>
     bool Play(int nightDifficulty, int position, int nightmareDifficulty, int seed);
+
+    /// <summary>
+    /// Game seconds the last <see cref="Play"/> took, from the scene's start to its end (see <see cref="PilotClock"/>);
+    /// NaN from a pilot that does not keep them.
+    /// </summary>
+    float Seconds => float.NaN;
 }
 
 /// <summary>The limits every skill pilot keeps to.</summary>
@@ -30,4 +38,13 @@ public static class HumanLimits
 
     /// <summary>A timing error in [-0.03, 0.03] s drawn from <paramref name="random"/>.</summary>
     public static float TimingError(Random random) => (float)((random.NextDouble() * 2 - 1) * TimingErrorSeconds);
+}
+
+/// <summary>
+/// Hands a host's game seconds to <paramref name="record"/> when disposed: declared right after the host, it keeps
+/// the time a play took whichever way the play ends.
+/// </summary>
+public readonly struct PilotClock(GameHost host, Action<float> record) : IDisposable
+{
+    public void Dispose() => record((float)host.Game.Time.time);
 }

@@ -13,6 +13,7 @@ public sealed class PanniPilot : INightmarePilot
 {
     public char Letter => 'E';
     public int Seeds => 10;
+    public float Seconds { get; private set; } = float.NaN;
 
     static readonly Vector2 FlickPerFrame = new(45, 23);
     const int FlickFrames = 13, ReleaseFrame = 9;
@@ -21,6 +22,7 @@ public sealed class PanniPilot : INightmarePilot
     {
         using var f = new PanniFixture(difficulty: nightDifficulty, server: nightmareDifficulty, position: position,
             maxTime: PilotNight.MaxTime(nightDifficulty), seed: seed);
+        using var clock = new PilotClock(f.Host, s => Seconds = s);
         var random = new Random(seed);
         f.Play();
         for (int attempt = 0; attempt < Vars.E_minProve + 5; attempt++)

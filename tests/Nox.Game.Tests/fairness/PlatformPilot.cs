@@ -18,6 +18,7 @@ public sealed class PlatformPilot : INightmarePilot
 {
     public char Letter => 'H';
     public int Seeds => 10;
+    public float Seconds { get; private set; } = float.NaN;
 
     const float Fps = 60f;
 
@@ -33,6 +34,7 @@ public sealed class PlatformPilot : INightmarePilot
     {
         var random = new Random(seed);
         using var f = new PlatformFixture(PlatformContent.MenuScene, new HNight(Diff: nightDifficulty, Position: position, Server: nightmareDifficulty));
+        using var clock = new PilotClock(f.Host, s => Seconds = s);
         f.Host.Click("PlayButton");
         if (f.Host.SceneName != "H-Level1") return false;
         var camera = f.Host.Find("Main Camera")!.GetComponent<Camera>()!;

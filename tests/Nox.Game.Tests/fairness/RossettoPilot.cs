@@ -14,6 +14,7 @@ public sealed class RossettoPilot : INightmarePilot
 {
     public char Letter => 'C';
     public int Seeds => 10;
+    public float Seconds { get; private set; } = float.NaN;
 
     /// <summary>The runner's hit box, from its x: 0.4 behind, 0.6 ahead.</summary>
     const float Behind = 0.4f, Ahead = 0.6f;
@@ -22,6 +23,7 @@ public sealed class RossettoPilot : INightmarePilot
     {
         using var f = new RossettoFixture(difficulty: nightDifficulty, server: nightmareDifficulty, position: position,
             maxTime: PilotNight.MaxTime(nightDifficulty), seed: seed);
+        using var clock = new PilotClock(f.Host, s => Seconds = s);
         var random = new Random(seed);
         var seen = new Dictionary<Collider2D, float>();
         var camera = f.Host.Find("Main Camera")!.GetComponent<Nox.Platform.Rendering.Camera>()!;

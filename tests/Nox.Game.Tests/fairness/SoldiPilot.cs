@@ -11,10 +11,12 @@ public sealed class SoldiPilot : INightmarePilot
 {
     public char Letter => 'F';
     public int Seeds => 1;
+    public float Seconds { get; private set; } = float.NaN;
 
     public bool Play(int nightDifficulty, int position, int nightmareDifficulty, int seed)
     {
         using var host = SoldiKit.Host(seed);
+        using var clock = new PilotClock(host, s => Seconds = s);
         host.LoadScene(Menus.MenuScene);
         var night = SoldiKit.Globals(host);
         night.SetIntegerVariable("DifficultyLevel", nightDifficulty);

@@ -13,10 +13,12 @@ public sealed class UfoPilot : INightmarePilot
 {
     public char Letter => 'G';
     public int Seeds => 1;
+    public float Seconds { get; private set; } = float.NaN;
 
     public bool Play(int nightDifficulty, int position, int nightmareDifficulty, int seed)
     {
         using var f = new UfoFixture(Levels.MenuScene, difficulty: nightDifficulty, server: nightmareDifficulty, position: position);
+        using var clock = new PilotClock(f.Host, s => Seconds = s);
         f.Host.Click("playButton");
         f.Host.Step();
         for (int n = 1; n <= Levels.Count; n++)

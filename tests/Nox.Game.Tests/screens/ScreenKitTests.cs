@@ -113,4 +113,55 @@ public class ScreenKitTests
         Assert.Equal(Sky(5).Select(s => s.Points[0]), Sky(5).Select(s => s.Points[0]));
         Assert.NotEqual(Sky(5).Select(s => s.Points[0]), Sky(6).Select(s => s.Points[0]));
     }
+
+    const string ControlsScene = "TEST-Screens-Hold";
+
+    /// <summary>Two held controls under a card page, and a pause page with "Ricomincia", in the names a mini-game gives.</summary>
+    static GameHost ControlsHost(List<string> log) => Start(ControlsScene, g => g.Scenes.Register(ControlsScene, game =>
+    {
+        var canvas = UiFactory.Canvas(game);
+        ScreenKit.HoldControls(canvas, 120, Platform.Rendering.Color.white, Platform.Rendering.Color.white,
+            new HoldControl("Left", ScreenKit.BottomLeft, new Vector2(100, 100), () => log.Add("left down"), () => log.Add("left up")) { Caption = "<" },
+            new HoldControl("Jump", ScreenKit.BottomRight, new Vector2(-100, 100), () => log.Add("jump down"), () => log.Add("jump up"))
+            { Icon = new Platform.Rendering.Sprite("icon") });
+        ScreenKit.CardPage(canvas, "Options", "Opzioni", new Vector2(400, 300));
+        PausePanel.Build(canvas, ScreenLook.Night, null, "Pause", "Resume", "Continua", "Home", "Again");
+    }));
+
+    static GameHost Start(string scene, Action<Platform.Core.Game> register)
+    {
+        var host = new GameHost(register);
+        host.LoadScene(scene);
+        host.Step();
+        return host;
+    }
+
+    [Fact]
+    public void Held_controls_answer_press_and_release_unless_a_card_page_is_over_them()
+    {
+        var log = new List<string>();
+        using var host = ControlsHost(log);
+        var left = host.Find("Left")!.GetComponent<RectTransform>()!.ScreenRect.center;
+        var jump = host.Find("Jump")!.GetComponent<RectTransform>()!.ScreenRect.center;
+        host.PointerDown(jump);
+        host.Step();
+        host.PointerUp(jump);
+        host.Step();
+        host.Game.World.FindIncludingInactive("Options")!.SetActive(true);
+        host.Tap(left);
+
+        Assert.Equal(["jump down", "jump up"], log);
+    }
+
+    [Fact]
+    public void A_pause_page_with_a_restart_stacks_its_three_buttons_apart_on_its_card()
+    {
+        using var host = ControlsHost(new List<string>());
+        Assert.True(host.Component<PausePanel>("Canvas")!.Pause());
+        var rects = new[] { "Pause/PausaTitolo", "Resume", "Again", "Home" }.Select(n => host.Find(n)!.GetComponent<RectTransform>()!.ScreenRect).ToArray();
+        var card = host.Find("Pause/Scheda")!.GetComponent<RectTransform>()!.ScreenRect;
+        // Screen rectangles grow upwards: each element lies wholly below the one before it, and all within the card.
+        for (int i = 1; i < rects.Length; i++) Assert.True(rects[i].yMax <= rects[i - 1].yMin, $"element {i} overlaps the one above");
+        Assert.All(rects, r => Assert.True(r.yMin >= card.yMin && r.yMax <= card.yMax, "outside the card"));
+    }
 }

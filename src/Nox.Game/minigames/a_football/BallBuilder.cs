@@ -1,6 +1,4 @@
-using Nox.Platform.Core;
 using Nox.Platform.Physics;
-using Nox.Platform.Rendering;
 
 namespace NOXACalcio;
 

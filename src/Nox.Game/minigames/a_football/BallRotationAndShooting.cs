@@ -1,6 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Audio;
-using Nox.Platform.Core;
 using Nox.Platform.Physics;
 
 namespace NOXACalcio;

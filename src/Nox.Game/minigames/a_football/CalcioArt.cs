@@ -1,7 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Rendering;
-using Color = Nox.Platform.Rendering.Color;
-
 namespace NOXACalcio;
 
 /// <summary>The football shots' pictures, drawn from shapes.</summary>

@@ -1,6 +1,3 @@
-using Nox.Platform.Core;
-using Nox.Platform.UI;
-
 namespace NOXACalcio;
 
 /// <summary>Binds the scene's buttons and switches to the operations of <see cref="Menus"/>.</summary>

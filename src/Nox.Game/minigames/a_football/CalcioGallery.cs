@@ -1,10 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using Nox.Game.Screens;
-using Nox.Platform.Core;
 using Nox.Platform.Input;
-using Nox.Platform.Rendering;
-using Nox.Platform.UI;
 using static Nox.Game.Screens.ScreenKit;
 
 namespace NOXACalcio;

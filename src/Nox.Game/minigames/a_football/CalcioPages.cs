@@ -1,11 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using Nox.Game.Screens;
-using Nox.Platform.Core;
-using Nox.Platform.Story;
-using Nox.Platform.UI;
 using static Nox.Game.Screens.ScreenKit;
-using Color = Nox.Platform.Rendering.Color;
 
 namespace NOXACalcio;
 

@@ -1,15 +1,8 @@
 using Nox.Shared;
 using System.Globalization;
-using System.Numerics;
 using Nox.Game.Content;
 using Nox.Game.Night;
-using Nox.Platform.Audio;
-using Nox.Platform.Core;
 using Nox.Platform.Physics;
-using Nox.Platform.Rendering;
-using Nox.Platform.Story;
-using Nox.Platform.UI;
-using NOX;
 
 namespace NOXACalcio;
 

@@ -1,6 +1,3 @@
-using Nox.Platform.Audio;
-using Nox.Platform.Core;
-
 namespace NOXACalcio;
 
 /// <summary>The scene's sound objects, found by name by the components that play them.</summary>

@@ -1,5 +1,3 @@
-using Nox.Platform.Audio;
-
 namespace NOXACalcio;
 
 /// <summary>The football shots' sounds, made once per game.</summary>

@@ -1,6 +1,4 @@
-using Nox.Platform.Core;
 using Nox.Platform.Device;
-using Nox.Platform.Rendering;
 
 namespace NOXACalcio;
 

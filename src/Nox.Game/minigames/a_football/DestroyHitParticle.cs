@@ -1,5 +1,3 @@
-using Nox.Platform.Core;
-
 namespace NOXACalcio;
 
 /// <summary>The small flash where the ball touched a wall.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Core;
-using Nox.Platform.UI;
-
 namespace NOXACalcio;
 
 /// <summary>Touches below the top bar put a fresh ball on the level's start point.</summary>

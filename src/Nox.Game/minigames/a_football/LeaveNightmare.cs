@@ -1,6 +1,3 @@
-using Nox.Platform.Core;
-using NOX;
-
 namespace NOXACalcio;
 
 /// <summary>Giving up the nightmare from its menu: the time spent so far still counts against the night.</summary>

@@ -1,5 +1,3 @@
-using Nox.Platform.Core;
-
 namespace NOXACalcio;
 
 /// <summary>A level button: plays the level it is named after.</summary>

@@ -1,12 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using Nox.Game.Screens;
-using NOX;
-using Nox.Platform.Audio;
-using Nox.Platform.Core;
 using Nox.Platform.Input;
-using Nox.Platform.Story;
-using Nox.Platform.UI;
 
 namespace NOXACalcio;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Nox.Platform.Core;
 using Nox.Platform.Physics;
-using Nox.Platform.Rendering;
-using Color = Nox.Platform.Rendering.Color;
 
 namespace NOXACalcio;
 

@@ -1,5 +1,3 @@
-using Nox.Platform.Core;
-
 namespace NOXACalcio;
 
 /// <summary>

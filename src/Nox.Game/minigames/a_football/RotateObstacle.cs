@@ -1,4 +1,3 @@
-using Nox.Platform.Core;
 using Nox.Platform.Physics;
 
 namespace NOXACalcio;

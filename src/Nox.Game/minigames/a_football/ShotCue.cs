@@ -1,7 +1,3 @@
-using Nox.Platform.Core;
-using Nox.Platform.UI;
-using Color = Nox.Platform.Rendering.Color;
-
 namespace NOXACalcio;
 
 /// <summary>A short banner over the pitch after a goal or a lost ball: it flashes in and fades out by itself.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Core;
-using Nox.Platform.Rendering;
-
 namespace NOXACalcio;
 
 /// <summary>"Livello k/n" growing in, standing for two seconds, then shrinking away.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Core;
-
 namespace NOXACalcio;
 
 /// <summary>The title's slow pulse.</summary>

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Nox.Platform.Core;
-using Nox.Platform.UI;
 
 namespace NOXACalcio;
 

@@ -1,9 +1,4 @@
-using NOX;
-using Nox.Platform.Audio;
-using Nox.Platform.Core;
 using Nox.Platform.Physics;
-using Nox.Platform.Rendering;
-using Nox.Platform.UI;
 
 namespace NOXBDeserto;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Rendering;
-using Color = Nox.Platform.Rendering.Color;
-
 namespace NOXBDeserto;
 
 /// <summary>Pictures of the desert at night, drawn from shapes.</summary>
@@ -19,25 +15,9 @@ public static class DesertoArt
     public static Sprite Backdrop()
     {
         var s = new List<Shape>();
-        const int bands = 14;
-        for (int i = 0; i < bands; i++)
-        {
-            float y = -5f + 10f * (i + 0.5f) / bands;
-            s.Add(Shape.Rect(new Vector2(0, y), new Vector2(20f, 10f / bands + 0.02f), Color.Lerp(SkyLow, SkyTop, i / (float)(bands - 1))));
-        }
-        var rng = new Random(7);
-        for (int i = 0; i < 90; i++)
-        {
-            var p = new Vector2((float)rng.NextDouble() * 20f - 10f, (float)rng.NextDouble() * 7f - 2f);
-            s.Add(Shape.Circle(p, 0.015f + (float)rng.NextDouble() * 0.04f, new Color(1f, 0.97f, 0.9f, 0.25f + (float)rng.NextDouble() * 0.65f), 6));
-        }
-        // Moon with a soft halo.
-        var moon = new Vector2(-5.1f, 3.5f);
-        s.Add(Shape.Circle(moon, 1.25f, Color.Hex("#f7e9c31a")));
-        s.Add(Shape.Circle(moon, 0.95f, Color.Hex("#f7e9c333")));
-        s.Add(Shape.Circle(moon, 0.7f, Color.Hex("#f7efd6")));
-        s.Add(Shape.Circle(moon + new Vector2(-0.22f, 0.15f), 0.13f, Color.Hex("#e2d3ad")));
-        s.Add(Shape.Circle(moon + new Vector2(0.2f, -0.22f), 0.09f, Color.Hex("#e2d3ad")));
+        NightSky.Gradient(s, Vector2.Zero, new Vector2(20f, 10f), SkyLow, SkyTop);
+        NightSky.Stars(s, 7, 90, new Vector2(0, 1.5f), new Vector2(20f, 7f), new StarLook(0.015f, 0.055f, new Color(1f, 0.97f, 0.9f), 0.25f, 0.9f));
+        NightSky.Moon(s, new Vector2(-5.1f, 3.5f), 0.7f, Color.Hex("#f7efd6"), halo: Color.Hex("#f7e9c333"), crater: Color.Hex("#e2d3ad"));
         // Mesas far away.
         var mesa = Color.Hex("#2a1a3c");
         s.Add(Shape.Polygon(mesa, new(-10f, -2.2f), new(-5.6f, -2.2f), new(-6.2f, -0.9f), new(-8.8f, -0.9f)));
@@ -128,22 +108,7 @@ public static class DesertoArt
         Shape.Polygon(Color.Hex("#fff1a824"), new(0f, 0.06f), new(0f, -0.06f), new(-1.25f, -0.42f), new(-1.25f, 0.3f)),
         Shape.Polygon(Color.Hex("#fff1a830"), new(0f, 0.04f), new(0f, -0.04f), new(-0.7f, -0.2f), new(-0.7f, 0.14f)));
 
-    public static Sprite SoundIcon(bool on)
-    {
-        var c = Color.white;
-        var s = new List<Shape>
-        {
-            Shape.Rect(new Vector2(-0.3f, 0), new Vector2(0.2f, 0.3f), c),
-            Shape.Polygon(c, new Vector2(-0.2f, -0.15f), new Vector2(0.05f, -0.38f), new Vector2(0.05f, 0.38f), new Vector2(-0.2f, 0.15f)),
-        };
-        if (on)
-        {
-            s.Add(Shape.Arc(new Vector2(0.05f, 0), 0.32f, -45, 45, c, 8));
-            s.Add(Shape.Arc(new Vector2(0.05f, 0), 0.24f, -45, 45, Color.Hex("#3a2b5a"), 8));
-        }
-        else s.Add(Shape.Line(new Vector2(-0.45f, -0.45f), new Vector2(0.5f, 0.5f), 0.09f, Color.Hex("#ff6b8a")));
-        return new Sprite(on ? "B/sound_on" : "B/sound_off", s.ToArray());
-    }
+    public static Sprite SoundIcon(bool on) => SpeakerIcon.Draw(on ? "B/sound_on" : "B/sound_off", on, Color.Hex("#3a2b5a"), Color.Hex("#ff6b8a"));
 
     /// <summary>A small drop for the interface (the drops-left counter).</summary>
     public static Sprite DropIcon() => Drop(0.5f);

@@ -1,15 +1,7 @@
 using Nox.Shared;
-using NOX;
-using System.Numerics;
 using Nox.Game.Content;
 using Nox.Game.Night;
-using Nox.Platform.Audio;
-using Nox.Platform.Core;
 using Nox.Platform.Physics;
-using Nox.Platform.Rendering;
-using Nox.Platform.Story;
-using Nox.Platform.UI;
-using Color = Nox.Platform.Rendering.Color;
 
 namespace NOXBDeserto;
 

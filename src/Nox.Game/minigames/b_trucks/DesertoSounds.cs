@@ -1,5 +1,3 @@
-using Nox.Platform.Audio;
-
 namespace NOXBDeserto;
 
 /// <summary>The desert's sounds, made once per game.</summary>

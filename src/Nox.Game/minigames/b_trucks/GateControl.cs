@@ -1,6 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Core;
-
 namespace NOXBDeserto;
 
 /// <summary>The two flaps under the reservoir: they swing open while the finger is held on the field.</summary>

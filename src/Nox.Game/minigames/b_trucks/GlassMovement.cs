@@ -1,6 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Core;
-
 namespace NOXBDeserto;
 
 /// <summary>Drives the row of trucks left on an endless loop, faster at higher levels.</summary>

@@ -1,12 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
-using Nox.Platform.Audio;
-using Nox.Platform.Core;
 using Nox.Platform.Physics;
-using Nox.Platform.Rendering;
-using Nox.Platform.UI;
-using Color = Nox.Platform.Rendering.Color;
 
 namespace NOXBDeserto;
 

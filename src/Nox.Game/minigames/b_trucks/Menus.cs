@@ -1,12 +1,6 @@
 using System.Globalization;
-using NOX;
-using Nox.Platform.Audio;
-using Nox.Platform.Core;
 using Nox.Platform.Device;
 using Nox.Platform.Input;
-using Nox.Platform.Rendering;
-using Nox.Platform.Story;
-using Nox.Platform.UI;
 
 namespace NOXBDeserto;
 
@@ -159,8 +153,7 @@ public sealed class Menus : Component
 
     public void ClosePauseMenu()
     {
-        if (pausePanel is { IsPaused: true }) pausePanel.Resume();
-        else pausePanel?.Release();
+        pausePanel?.Unpause();
         Vars.IsPlaying = true;
         Click();
     }

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Core;
-
 namespace NOXBDeserto;
 
 /// <summary>The "hold to open" hint of a new run: it breathes until the gate first opens, then goes away.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Rendering;
-using Color = Nox.Platform.Rendering.Color;
-
 namespace NOXCRossetto;
 
 /// <summary>Pictures of the lipstick runner, drawn from shapes: a dreaming dressing table at night.</summary>
@@ -118,24 +114,12 @@ public static class RossettoArt
     {
         var shapes = new List<Shape>();
         var top = Color.Hex("#0d0722");
-        var bottom = Color.Hex("#3a1850");
-        const int bands = 14;
-        for (int i = 0; i < bands; i++)
-        {
-            float y = -3.2f + 6.4f * (i + 0.5f) / bands;
-            shapes.Add(Shape.Rect(new Vector2(0, y), new Vector2(12.4f, 6.4f / bands + 0.02f), Color.Lerp(bottom, top, i / (float)(bands - 1))));
-        }
-        var rng = new Random(5);
-        for (int i = 0; i < 90; i++)
-        {
-            var p = new Vector2((float)rng.NextDouble() * 12.4f - 6.2f, (float)rng.NextDouble() * 6.4f - 3.2f);
-            if (MathF.Abs(p.Y) < 1.1f) continue;
-            shapes.Add(Shape.Circle(p, 0.008f + (float)rng.NextDouble() * 0.022f, new Color(1, 0.95f, 1, 0.3f + (float)rng.NextDouble() * 0.6f), 6));
-        }
-        // A crescent moon with a soft halo.
-        shapes.Add(Shape.Circle(new Vector2(3.9f, 2.2f), 0.55f, Color.Hex("#ffd6ef18")));
-        shapes.Add(Shape.Circle(new Vector2(3.9f, 2.2f), 0.36f, Color.Hex("#fff3d6")));
-        shapes.Add(Shape.Circle(new Vector2(4.05f, 2.31f), 0.31f, top));
+        var box = new Vector2(12.4f, 6.4f);
+        NightSky.Gradient(shapes, Vector2.Zero, box, Color.Hex("#3a1850"), top);
+        // No stars behind the lanes.
+        NightSky.Stars(shapes, 5, 90, Vector2.Zero, box, new StarLook(0.008f, 0.03f, new Color(1, 0.95f, 1), 0.3f, 0.9f), p => MathF.Abs(p.Y) < 1.1f);
+        NightSky.Crescent(shapes, new Vector2(3.9f, 2.2f), 0.36f, Color.Hex("#fff3d6"), top, new Vector2(0.15f, 0.11f), 0.31f / 0.36f,
+            halo: Color.Hex("#ffd6ef18"), haloScale: 0.55f / 0.36f);
         return new Sprite("cielo", shapes.ToArray());
     }
 
@@ -198,22 +182,7 @@ public static class RossettoArt
         return new Sprite("sagome", shapes.ToArray());
     }
 
-    public static Sprite SoundIcon(bool on)
-    {
-        var c = Color.white;
-        var shapes = new List<Shape>
-        {
-            Shape.Rect(new Vector2(-0.28f, 0), new Vector2(0.2f, 0.3f), c),
-            Shape.Polygon(c, new Vector2(-0.18f, -0.15f), new Vector2(0.06f, -0.38f), new Vector2(0.06f, 0.38f), new Vector2(-0.18f, 0.15f)),
-        };
-        if (on)
-        {
-            shapes.Add(Shape.Arc(new Vector2(0.06f, 0), 0.32f, -45, 45, c, 8));
-            shapes.Add(Shape.Arc(new Vector2(0.06f, 0), 0.24f, -45, 45, UiBack, 8));
-        }
-        else shapes.Add(Shape.Line(new Vector2(-0.45f, -0.45f), new Vector2(0.45f, 0.45f), 0.09f, Glow));
-        return new Sprite(on ? "suono_on" : "suono_off", shapes.ToArray());
-    }
+    public static Sprite SoundIcon(bool on) => SpeakerIcon.Draw(on ? "suono_on" : "suono_off", on, UiBack, Glow);
 
     public static Sprite PauseIcon() => new("pausa",
         Shape.Rect(new Vector2(-0.14f, 0), new Vector2(0.14f, 0.5f), Color.white, 0.03f),

@@ -26,7 +26,11 @@ public sealed class RossettoHud : Component
         if (target == _shownTarget) return;
         _shownTarget = target;
         string t = target.ToString(CultureInfo.InvariantCulture);
-        if (targetLabel != null) targetLabel.text = "Obiettivo: " + t + " punti";
+        // The rate is raised on the hardest nights: the menu says what a second is worth.
+        if (targetLabel != null) targetLabel.text = TargetLine(target, Vars.ScoreMult + 10);
         if (missedLabel != null) missedLabel.text = "Servivano " + t + " punti per superare l'incubo";
     }
+
+    public static string TargetLine(int target, int perSecond) =>
+        string.Create(CultureInfo.InvariantCulture, $"Obiettivo: {target} punti ({perSecond} al secondo)");
 }

@@ -1,7 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Nox.Platform.Rendering;
-using Color = Nox.Platform.Rendering.Color;
 
 namespace NOXDBorsetta;
 
@@ -183,22 +180,9 @@ public static class BorsettaArt
     public static Sprite Sky()
     {
         var s = new List<Shape>();
-        var top = Color.Hex("#0d0a24");
-        var bottom = Color.Hex("#3d2166");
-        const int bands = 16;
-        for (int i = 0; i < bands; i++)
-        {
-            float y = -6.5f + 13f * (i + 0.5f) / bands;
-            s.Add(Shape.Rect(new Vector2(0, y), new Vector2(7.6f, 13f / bands + 0.02f), Color.Lerp(bottom, top, i / (float)(bands - 1))));
-        }
-        var rng = new Random(7);
-        for (int i = 0; i < 70; i++)
-        {
-            var p = new Vector2((float)rng.NextDouble() * 7.4f - 3.7f, (float)rng.NextDouble() * 13f - 6.5f);
-            s.Add(Shape.Circle(p, 0.015f + (float)rng.NextDouble() * 0.04f, new Color(1, 1, 1, 0.25f + (float)rng.NextDouble() * 0.6f), 6));
-        }
-        s.Add(Shape.Circle(new Vector2(-2.6f, 2.4f), 0.6f, Color.Hex("#f7f1c8")));
-        s.Add(Shape.Circle(new Vector2(-2.36f, 2.56f), 0.53f, Color.Hex("#141035")));
+        NightSky.Gradient(s, Vector2.Zero, new Vector2(7.6f, 13f), Color.Hex("#3d2166"), Color.Hex("#0d0a24"), bands: 16);
+        NightSky.Stars(s, 7, 70, Vector2.Zero, new Vector2(7.4f, 13f), new StarLook(0.015f, 0.055f, Color.white, 0.25f, 0.85f));
+        NightSky.Crescent(s, new Vector2(-2.6f, 2.4f), 0.6f, Color.Hex("#f7f1c8"), Color.Hex("#141035"), new Vector2(0.24f, 0.16f), 0.53f / 0.6f);
         return new Sprite("cielo", s.ToArray());
     }
 

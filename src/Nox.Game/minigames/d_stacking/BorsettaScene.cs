@@ -1,16 +1,8 @@
 using Nox.Shared;
-using System.Numerics;
 using Nox.Game.Content;
 using Nox.Game.Night;
-using NOX;
-using Nox.Platform.Audio;
-using Nox.Platform.Core;
 using Nox.Platform.Device;
 using Nox.Platform.Physics;
-using Nox.Platform.Rendering;
-using Nox.Platform.Story;
-using Nox.Platform.UI;
-using Color = Nox.Platform.Rendering.Color;
 
 namespace NOXDBorsetta;
 

@@ -1,5 +1,3 @@
-using Nox.Platform.Audio;
-
 namespace NOXDBorsetta;
 
 /// <summary>The handbag stack's sounds, made once per game.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Core;
-
 namespace NOXDBorsetta;
 
 /// <summary>Keeps the camera on the top of the stack as it grows.</summary>

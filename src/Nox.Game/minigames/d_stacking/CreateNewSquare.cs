@@ -1,8 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Core;
-using Nox.Platform.Rendering;
-using Color = Nox.Platform.Rendering.Color;
-
 namespace NOXDBorsetta;
 
 /// <summary>Brings the handbags one at a time; enabling it starts a new game's count with a first handbag.</summary>

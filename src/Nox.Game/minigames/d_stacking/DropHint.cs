@@ -1,6 +1,3 @@
-using Nox.Platform.Core;
-using Nox.Platform.UI;
-
 namespace NOXDBorsetta;
 
 /// <summary>Tells a new player how to drop, until the first handbag of a game leaves the swing.</summary>

@@ -1,7 +1,3 @@
-using NOX;
-using Nox.Platform.Core;
-using Nox.Platform.Story;
-
 namespace NOXDBorsetta;
 
 /// <summary>Giving up the nightmare from its menu: the time spent so far still counts against the night.</summary>

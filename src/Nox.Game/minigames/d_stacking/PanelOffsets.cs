@@ -1,6 +1,3 @@
-using System.Numerics;
-using Nox.Platform.UI;
-
 namespace NOXDBorsetta;
 
 /// <summary>

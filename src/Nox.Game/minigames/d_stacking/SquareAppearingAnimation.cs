@@ -1,6 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Core;
-
 namespace NOXDBorsetta;
 
 /// <summary>Grows a new handbag into view in a third of a second, then lets it swing and be dropped.</summary>

@@ -1,5 +1,3 @@
-using Nox.Platform.Core;
-
 namespace NOXDBorsetta;
 
 /// <summary>Swings the newest handbag from side to side at the height of the stack.</summary>

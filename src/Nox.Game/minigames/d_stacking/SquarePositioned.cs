@@ -1,7 +1,4 @@
-using Nox.Platform.Audio;
-using Nox.Platform.Core;
 using Nox.Platform.Physics;
-using Nox.Platform.Rendering;
 
 namespace NOXDBorsetta;
 

@@ -1,6 +1,3 @@
-using Nox.Platform.Core;
-using Nox.Platform.UI;
-
 namespace NOXDBorsetta;
 
 /// <summary>Slides the stack-height panel up into place in one second, then shows its text.</summary>

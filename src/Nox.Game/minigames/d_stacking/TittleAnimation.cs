@@ -1,6 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Core;
-
 namespace NOXDBorsetta;
 
 /// <summary>Pulses the menu title: it swells to 1.05 and shrinks back to 1, one second each way.</summary>

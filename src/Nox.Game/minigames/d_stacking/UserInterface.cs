@@ -1,11 +1,6 @@
 using System.Globalization;
-using NOX;
-using Nox.Platform.Audio;
-using Nox.Platform.Core;
 using Nox.Platform.Device;
 using Nox.Platform.Input;
-using Nox.Platform.Story;
-using Nox.Platform.UI;
 
 namespace NOXDBorsetta;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Core;
-
 namespace NOXEPanni;
 
 /// <summary>Chases the flying bomb, never looking below the ground line.</summary>

@@ -1,6 +1,3 @@
-using Nox.Platform.Core;
-using Nox.Platform.Rendering;
-
 namespace NOXEPanni;
 
 /// <summary>Plays the explosion's frames, one every 0.03 seconds, and removes the explosion after the last.</summary>

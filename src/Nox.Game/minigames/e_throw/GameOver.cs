@@ -1,6 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Core;
-
 namespace NOXEPanni;
 
 /// <summary>Pops the result panel up a second after the explosion.</summary>

@@ -1,11 +1,5 @@
-using System.Numerics;
-using Nox.Platform.Audio;
-using Nox.Platform.Core;
 using Nox.Platform.Device;
 using Nox.Platform.Input;
-using Nox.Platform.Rendering;
-using Nox.Platform.Story;
-using Nox.Platform.UI;
 using Nox.Game.Night;
 
 namespace NOXEPanni;
@@ -88,8 +82,7 @@ public sealed class MenuSelect : Component
 
     public void resume()
     {
-        if (pausePanel is { IsPaused: true }) pausePanel.Resume();
-        else pausePanel?.Release();
+        pausePanel?.Unpause();
         Vars.IsPlaying = true;
         pauseButton?.SetActive(true);
         PlayClick();

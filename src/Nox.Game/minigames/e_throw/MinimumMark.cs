@@ -1,7 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Nox.Platform.Core;
-using Nox.Platform.Rendering;
 
 namespace NOXEPanni;
 

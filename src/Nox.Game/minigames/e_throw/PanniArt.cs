@@ -1,7 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Rendering;
-using Color = Nox.Platform.Rendering.Color;
-
 namespace NOXEPanni;
 
 /// <summary>Pictures of the bomb throw, drawn from shapes: a night of rooftops and washing lines.</summary>
@@ -207,21 +203,11 @@ public static class PanniArt
     public static Sprite Sky()
     {
         var shapes = new List<Shape>();
-        Color top = Color.Hex("#0b0a24"), bottom = Color.Hex("#3a2a6b");
-        for (int i = 0; i < 10; i++)
-        {
-            float y0 = -12f + i * 2.4f;
-            shapes.Add(Shape.Rect(new Vector2(0, y0 + 1.2f), new Vector2(48f, 2.45f), Color.Lerp(bottom, top, i / 9f)));
-        }
-        shapes.Add(Shape.Circle(new Vector2(12f, 6.5f), 2.6f, Color.Hex("#fff3c466")));
-        shapes.Add(Shape.Circle(new Vector2(12f, 6.5f), 1.9f, Color.Hex("#fff3c4")));
-        shapes.Add(Shape.Circle(new Vector2(12.7f, 7f), 1.6f, Color.Hex("#1a1640")));
-        var rng = new Random(7);
-        for (int i = 0; i < 60; i++)
-        {
-            var p = new Vector2((float)rng.NextDouble() * 46f - 23f, (float)rng.NextDouble() * 14f - 3f);
-            shapes.Add(Shape.Circle(p, 0.04f + (float)rng.NextDouble() * 0.07f, Color.white.WithAlpha(0.4f + (float)rng.NextDouble() * 0.5f), 6));
-        }
+        NightSky.Gradient(shapes, Vector2.Zero, new Vector2(48f, 24f), Color.Hex("#3a2a6b"), Color.Hex("#0b0a24"), bands: 10);
+        var moon = Color.Hex("#fff3c4");
+        NightSky.Crescent(shapes, new Vector2(12f, 6.5f), 1.9f, moon, Color.Hex("#1a1640"), new Vector2(0.7f, 0.5f), 1.6f / 1.9f,
+            halo: moon.WithAlpha(0.4f), haloScale: 2.6f / 1.9f);
+        NightSky.Stars(shapes, 7, 60, new Vector2(0, 4f), new Vector2(46f, 14f), new StarLook(0.04f, 0.11f, Color.white, 0.4f, 0.9f));
         return new Sprite("E/sky", shapes.ToArray());
     }
 
@@ -249,22 +235,7 @@ public static class PanniArt
     public static Sprite MinimumPennant() => new("E/minimumPennant",
         Shape.Triangle(new Vector2(0f, 0.4f), new Vector2(1f, 0f), new Vector2(0f, -0.4f), MinimumRed));
 
-    public static Sprite SoundIcon(bool on)
-    {
-        var c = Color.white;
-        var shapes = new List<Shape>
-        {
-            Shape.Rect(new Vector2(-0.3f, 0), new Vector2(0.2f, 0.3f), c),
-            Shape.Polygon(c, new Vector2(-0.2f, -0.15f), new Vector2(0.05f, -0.38f), new Vector2(0.05f, 0.38f), new Vector2(-0.2f, 0.15f)),
-        };
-        if (on)
-        {
-            shapes.Add(Shape.Arc(new Vector2(0.05f, 0), 0.32f, -45, 45, c.WithAlpha(0.9f), 8));
-            shapes.Add(Shape.Arc(new Vector2(0.05f, 0), 0.24f, -45, 45, UiColor, 8));
-        }
-        else shapes.Add(Shape.Line(new Vector2(-0.45f, -0.45f), new Vector2(0.5f, 0.5f), 0.09f, Color.Hex("#ff5c8a")));
-        return new Sprite(on ? "E/sound_on" : "E/sound_off", shapes.ToArray());
-    }
+    public static Sprite SoundIcon(bool on) => SpeakerIcon.Draw(on ? "E/sound_on" : "E/sound_off", on, UiColor, Color.Hex("#ff5c8a"), waveAlpha: 0.9f);
 
     public static readonly Color UiColor = Color.Hex("#3a3f7a");
 }

@@ -1,6 +1,3 @@
-using Nox.Platform.Core;
-using Nox.Platform.UI;
-
 namespace NOXEPanni;
 
 /// <summary>Keeps the menu's goal, the play page's score and hint, and the sound icon up to date.</summary>

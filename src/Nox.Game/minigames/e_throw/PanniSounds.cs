@@ -1,5 +1,3 @@
-using Nox.Platform.Audio;
-
 namespace NOXEPanni;
 
 /// <summary>The bomb throw's sounds, made once per game.</summary>

@@ -1,11 +1,4 @@
-using System.Numerics;
-using NOX;
-using Nox.Platform.Audio;
-using Nox.Platform.Core;
 using Nox.Platform.Physics;
-using Nox.Platform.Rendering;
-using Nox.Platform.Story;
-using Nox.Platform.UI;
 
 namespace NOXEPanni;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Core;
-using Nox.Platform.Rendering;
-
 namespace NOXEPanni;
 
 /// <summary>Lays distance markers, ground pieces and background pieces out ahead of the bomb.</summary>

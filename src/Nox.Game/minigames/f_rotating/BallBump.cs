@@ -1,8 +1,4 @@
-using System.Numerics;
-using Nox.Platform.Audio;
-using Nox.Platform.Core;
 using Nox.Platform.Physics;
-using Nox.Platform.Rendering;
 
 namespace NOXFSoldi;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Core;
-
 namespace NOXFSoldi;
 
 /// <summary>An eye that looks at the other ball.</summary>

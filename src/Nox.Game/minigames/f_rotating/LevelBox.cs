@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace NOXFSoldi;
 
 /// <summary>An axis-aligned box in the level's own coordinates.</summary>

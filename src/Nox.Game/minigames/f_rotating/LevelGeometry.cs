@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace NOXFSoldi;
 
 /// <summary>Turns a level's tile map into solid shapes: wall tiles merged into as few boxes as possible, half tiles, posts.</summary>

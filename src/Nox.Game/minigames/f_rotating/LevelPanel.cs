@@ -1,6 +1,3 @@
-using Nox.Platform.Audio;
-using Nox.Platform.Core;
-
 namespace NOXFSoldi;
 
 /// <summary>The pages of the level-select screen, with their indicators and the previous and next buttons.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Core;
 using Nox.Platform.Physics;
 
 namespace NOXFSoldi;

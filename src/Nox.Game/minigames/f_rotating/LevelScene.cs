@@ -1,11 +1,6 @@
 using System.Globalization;
-using System.Numerics;
-using NOX;
 using Nox.Game.Content;
-using Nox.Platform.Core;
 using Nox.Platform.Physics;
-using Nox.Platform.Rendering;
-using Nox.Platform.UI;
 using static NOXFSoldi.SoldiScenes;
 
 namespace NOXFSoldi;

@@ -1,13 +1,6 @@
 using System.Globalization;
-using System.Numerics;
-using NOX;
-using Nox.Platform.Audio;
-using Nox.Platform.Core;
 using Nox.Platform.Device;
 using Nox.Platform.Input;
-using Nox.Platform.Rendering;
-using Nox.Platform.Story;
-using Nox.Platform.UI;
 using Nox.Game.Night;
 
 namespace NOXFSoldi;
@@ -289,8 +282,7 @@ public sealed class Menus : Component
 
     public void Continue()
     {
-        if (pausePanel is { IsPaused: true }) pausePanel.Resume();
-        else pausePanel?.Release();
+        pausePanel?.Unpause();
         Vars.IsPlaying = true;
         Click();
     }

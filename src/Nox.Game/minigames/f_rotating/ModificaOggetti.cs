@@ -1,6 +1,3 @@
-using Nox.Platform.Core;
-using Nox.Platform.Rendering;
-
 namespace NOXFSoldi;
 
 /// <summary>

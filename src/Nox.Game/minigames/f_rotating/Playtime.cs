@@ -1,5 +1,3 @@
-using Nox.Platform.Core;
-
 namespace NOXFSoldi;
 
 /// <summary>A marker that lives across scene loads as the only one of its kind.</summary>

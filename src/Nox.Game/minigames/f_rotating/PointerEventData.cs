@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace NOXFSoldi;
 
 /// <summary>What a pointer event on the wheel tells: where the pointer is, in screen pixels.</summary>

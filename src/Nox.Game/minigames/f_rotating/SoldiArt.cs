@@ -1,7 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Core;
-using Nox.Platform.Rendering;
-
 namespace NOXFSoldi;
 
 /// <summary>The pictures of nightmare F, drawn from shapes: the girl and the coin, their eyes, hearts, hazards and backgrounds.</summary>
@@ -226,22 +222,19 @@ public static class SoldiArt
         };
         var shapes = new List<Shape>();
         const int bands = 16;
-        for (int i = 0; i < bands; i++)
-        {
-            var c = Color.Lerp(Color.Hex(top), Color.Hex(bottom), i / (float)(bands - 1));
-            shapes.Add(Shape.Rect(new Vector2(0, h / 2 - (i + 0.5f) * h / bands), new Vector2(w, h / bands + 0.02f), c));
-        }
+        Vector2 box = new(w, h);
+        Color skyTop = Color.Hex(top), skyBottom = Color.Hex(bottom);
+        NightSky.Gradient(shapes, Vector2.Zero, box, skyBottom, skyTop, bands);
         var rng = new Random(1000 + n);
         float F(float a, float b) => a + (float)rng.NextDouble() * (b - a);
-        int stars = n == 6 ? 90 : 45;
-        for (int i = 0; i < stars; i++)
-            shapes.Add(Shape.Circle(new Vector2(F(-w / 2, w / 2), F(-h / 2, h / 2)), F(0.015f, 0.05f), Color.Hex("#ffffff").WithAlpha(F(0.3f, 0.9f)), 6));
+        NightSky.Stars(shapes, rng, n == 6 ? 90 : 45, Vector2.Zero, box, new StarLook(0.015f, 0.05f, Color.white, 0.3f, 0.9f));
         switch (n)
         {
             case 1:
-                shapes.Add(Shape.Circle(new Vector2(7.5f, 3.6f), 1.1f, Color.Hex("#fff4c9")));
+                var moon = new Vector2(7.5f, 3.6f);
                 // the shadow takes the sky's colour where the moon hangs
-                shapes.Add(Shape.Circle(new Vector2(7.05f, 3.85f), 0.95f, Color.Lerp(Color.Hex(top), Color.Hex(bottom), 3f / (bands - 1))));
+                NightSky.Crescent(shapes, moon, 1.1f, Color.Hex("#fff4c9"), NightSky.BandAt(moon.Y, Vector2.Zero, box, skyBottom, skyTop, bands),
+                    new Vector2(-0.45f, 0.25f), 0.95f / 1.1f);
                 break;
             case 2:
                 for (int i = 0; i < 6; i++)

@@ -2,7 +2,6 @@ using Nox.Shared;
 using System.Globalization;
 using Nox.Game.Content;
 using Nox.Game.Night;
-using Nox.Platform.Core;
 
 namespace NOXFSoldi;
 

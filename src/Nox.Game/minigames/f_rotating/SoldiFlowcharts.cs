@@ -1,6 +1,3 @@
-using Nox.Platform.Core;
-using Nox.Platform.Story;
-
 namespace NOXFSoldi;
 
 /// <summary>The story flowcharts of nightmare F, kept as content beside its scenes.</summary>

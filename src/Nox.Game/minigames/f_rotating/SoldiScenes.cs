@@ -1,10 +1,4 @@
-using System.Numerics;
 using Nox.Game.Content;
-using Nox.Platform.Audio;
-using Nox.Platform.Core;
-using Nox.Platform.Rendering;
-using Nox.Platform.Story;
-using Nox.Platform.UI;
 
 namespace NOXFSoldi;
 

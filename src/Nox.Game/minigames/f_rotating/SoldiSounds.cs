@@ -1,5 +1,3 @@
-using Nox.Platform.Audio;
-
 namespace NOXFSoldi;
 
 /// <summary>The sounds of nightmare F, made once and shared by its scenes.</summary>

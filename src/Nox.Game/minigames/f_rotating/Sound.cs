@@ -1,5 +1,3 @@
-using Nox.Platform.Core;
-
 namespace NOXFSoldi;
 
 /// <summary>The mini-game's sounds: one object for every scene, kept across scene loads.</summary>

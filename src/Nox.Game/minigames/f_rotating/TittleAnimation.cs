@@ -1,6 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Core;
-
 namespace NOXFSoldi;
 
 /// <summary>The title breathes: down to 95 % and back in a second each way.</summary>

@@ -1,6 +1,3 @@
-using Nox.Platform.Core;
-using Nox.Platform.Rendering;
-
 namespace NOXFSoldi;
 
 /// <summary>The hint at the start of a level: it fades away in a third of a second from the first touch.</summary>

@@ -1,4 +1,5 @@
 using NOX;
+using Nox.Shared;
 using Nox.Platform.Core;
 using Nox.Platform.Story;
 using Nox.Platform.UI;
@@ -65,8 +66,17 @@ public sealed class Vars : NightVars<Vars>
         int f = d * (p + 1);
         F_puntiPerLivello = 100 * f;
         F_penalityPerLivello = 100 * f * d * s / 10;
-        F_minLevels2Win = debug != 0 ? 2 : f + 9;
+        F_minLevels2Win = debug != 0 ? 2 : LevelsToPass(f, NightRules.SecondsPerNightmare(d));
         F_firstLevel = 1;
         F_completedLevels = 0;
     }
+
+    /// <summary>Game seconds a level takes played at once by its quickest solution, the result screen and the next load included.</summary>
+    public const int QuickestSecondsPerLevel = 6;
+
+    /// <summary>
+    /// Levels to pass: f + 9, but never more than the quickest play completes within the nightmare's share of the
+    /// night; late in the hardest nights f + 9 (33 levels) would take longer than the 180 s granted.
+    /// </summary>
+    public static int LevelsToPass(int f, int shareSeconds) => Math.Min(f + 9, shareSeconds / QuickestSecondsPerLevel);
 }

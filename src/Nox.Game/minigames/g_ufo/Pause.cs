@@ -1,43 +1,44 @@
-using System.Numerics;
-using NOX;
 using Nox.Platform.Audio;
 using Nox.Platform.Core;
-using Nox.Platform.Story;
-using Nox.Platform.UI;
-using Nox.Game.Night;
+using Nox.Platform.Input;
 
 namespace NOXGMongolfiera;
 
+/// <summary>
+/// Pauses and resumes the flight through the kit's pause panel (no pause over a result, nor once the ufo is
+/// down); Escape or P toggles it from the keyboard.
+/// </summary>
 public sealed class Pause : Component
 {
-    public SceneObject? pauseMenu;
+    public PausePanel? panel;
 
-    public bool Paused => pauseMenu != null && pauseMenu.activeSelf;
+    public SceneObject? pauseMenu => panel?.panel;
 
-    public void PauseGame()
+    public bool Paused => panel is { IsPaused: true };
+
+    public override void Start()
     {
-        // A landed or crashed ufo has its result menu open: nothing left to pause.
-        var ufo = Find("ufo")?.GetComponent<Ufo>();
-        if (ufo == null || ufo.finished) return;
-        Vars.IsPlaying = false;
-        Find("flyingSound")?.GetComponent<AudioSource>()?.Stop();
-        Click.Play(this);
-        Time.timeScale = 0f;
-        pauseMenu?.SetActive(true);
+        if (panel == null) return;
+        panel.running = () => Find("ufo")?.GetComponent<Ufo>() is { finished: false };
+        panel.onPause = () =>
+        {
+            Vars.IsPlaying = false;
+            Find("flyingSound")?.GetComponent<AudioSource>()?.Stop();
+            Click.Play(this);
+        };
+        panel.onResume = () =>
+        {
+            Vars.IsPlaying = true;
+            Click.Play(this);
+        };
     }
 
-    public void ContinueGame()
-    {
-        Vars.IsPlaying = true;
-        Click.Play(this);
-        Time.timeScale = 1f;
-        pauseMenu?.SetActive(false);
-    }
+    public void PauseGame() => panel?.Pause();
+
+    public void ContinueGame() => panel?.Resume();
 
     public override void Update()
     {
-        if (!Input.GetKeyDown(Nox.Platform.Input.KeyCode.Escape) && !Input.GetKeyDown(Nox.Platform.Input.KeyCode.P)) return;
-        if (Paused) ContinueGame();
-        else PauseGame();
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.P)) panel?.Toggle();
     }
 }

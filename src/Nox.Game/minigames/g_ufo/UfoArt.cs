@@ -97,23 +97,11 @@ public static class UfoArt
     public static Sprite Sky(float width, float height)
     {
         var shapes = new List<Shape>();
-        var top = Color.Hex("#0b0a24");
-        var bottom = Color.Hex("#2a1b4a");
-        const int bands = 14;
-        for (int i = 0; i < bands; i++)
-        {
-            float y = height * (i + 0.5f) / bands;
-            shapes.Add(Shape.Rect(new Vector2(0, y), new Vector2(width, height / bands + 0.02f), Color.Lerp(bottom, top, i / (float)(bands - 1))));
-        }
-        var rng = new Random(7);
-        int stars = (int)(width * height / 3f);
-        for (int i = 0; i < stars; i++)
-        {
-            var p = new Vector2(((float)rng.NextDouble() - 0.5f) * width, (float)rng.NextDouble() * height);
-            shapes.Add(Shape.Circle(p, 0.02f + (float)rng.NextDouble() * 0.05f, new Color(1, 1, 1, 0.3f + (float)rng.NextDouble() * 0.6f), 6));
-        }
-        shapes.Add(Shape.Circle(new Vector2(-width * 0.3f, height * 0.8f), 1.1f, Color.Hex("#f7f1c8")));
-        shapes.Add(Shape.Circle(new Vector2(-width * 0.3f + 0.45f, height * 0.8f + 0.25f), 0.95f, Color.Hex("#141233")));
+        Vector2 box = new(width, height), center = new(0, height / 2);
+        NightSky.Gradient(shapes, center, box, Color.Hex("#2a1b4a"), Color.Hex("#0b0a24"));
+        NightSky.Stars(shapes, 7, (int)(width * height / 3f), center, box, new StarLook(0.02f, 0.07f, Color.white, 0.3f, 0.9f));
+        NightSky.Crescent(shapes, new Vector2(-width * 0.3f, height * 0.8f), 1.1f, Color.Hex("#f7f1c8"), Color.Hex("#141233"),
+            new Vector2(0.45f, 0.25f), 0.95f / 1.1f);
         return new Sprite("sky", shapes.ToArray());
     }
 

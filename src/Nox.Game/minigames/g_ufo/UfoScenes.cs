@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using NOX;
 using Nox.Game.Content;
@@ -19,10 +18,6 @@ public static class UfoScenes
     public const string FlowchartFile = "minigames/g_ufo/G_Flowchart.yaml";
     public const string HandBackObject = "G-level_Flowchart";
     public const float CameraSize = 5.5f;
-
-    static readonly Color Gold = Color.Hex("#ffd166");
-    static readonly Color Mint = Color.Hex("#06d6a0");
-    static readonly Color Rose = Color.Hex("#ff5c8a");
 
     static Flowchart AddFlowchart(SceneObject o)
     {
@@ -52,6 +47,27 @@ public static class UfoScenes
         w.Create("SoundApply").AddComponent<SoundApply>();
     }
 
+    /// <summary>The night share and the mini-game's tuning, loaded when the scene starts.</summary>
+    static Vars AddVars(World w, Flowchart flow)
+    {
+        var o = w.Create("Vars");
+        var vars = o.AddComponent<Vars>();
+        vars.NOXFlowchart = flow;
+        o.AddComponent<NOX_Playtime>();
+        o.AddComponent<MainMenuUpdate>();
+        return vars;
+    }
+
+    static SceneObject AddCamera(World w, Vector3 at)
+    {
+        var cam = w.Create("Main Camera", at);
+        cam.tag = "MainCamera";
+        var camera = cam.AddComponent<Camera>();
+        camera.orthographicSize = CameraSize;
+        camera.backgroundColor = Color.Hex("#0b0a24");
+        return cam;
+    }
+
     static SceneObject Sky(Nox.Platform.Core.Game game, Vector3 at, float width, float height)
     {
         var sky = game.World.Create("sky", at);
@@ -61,145 +77,34 @@ public static class UfoScenes
         return sky;
     }
 
-    static SceneObject Page(SceneObject canvas, string name, float alpha = 0.75f)
-    {
-        var o = canvas.CreateChild(name);
-        o.AddComponent<RectTransform>().Stretch();
-        var dim = UiFactory.Image(o, "Dim", new Color(0.03f, 0.02f, 0.1f, alpha), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        dim.rectTransform.Stretch();
-        return o;
-    }
-
-    static readonly Vector2 Center = new(0.5f, 0.5f);
-
     // ---------------------------------------------------------------- menu
 
     public static void BuildMenu(Nox.Platform.Core.Game game)
     {
         var w = game.World;
-        var sounds = game.GetService(_ => new UfoSounds());
-
         // Night share first, so the menu finds it loaded when it starts.
         var flowObj = w.Create(HandBackObject);
         var flow = AddFlowchart(flowObj);
         var exit = flowObj.AddComponent<NightExit>();
         exit.flowchart = flow;
 
-        var cam = w.Create("Main Camera", new Vector3(0, 5, -15));
-        cam.tag = "MainCamera";
-        var camera = cam.AddComponent<Camera>();
-        camera.orthographicSize = CameraSize;
-        camera.backgroundColor = Color.Hex("#0b0a24");
-        cam.AddComponent<NightmaresRoutines>();
+        AddCamera(w, new Vector3(0, 5, -15)).AddComponent<NightmaresRoutines>();
         Sky(game, Vector3.Zero, 24, 11);
-        var deco = w.Create("ufoDeco", new Vector3(7f, 2.4f, 0));
+        // Beside the menu's card, over the way on.
+        var deco = w.Create("ufoDeco", new Vector3(8.4f, 4.6f, 0));
         deco.transform.localScale = new Vector3(1.8f, 1.8f, 1);
         deco.AddComponent<SpriteRenderer>().sprite = UfoArt.Saucer;
-        var ground = w.Create("groundDeco", new Vector3(0, -0.3f, 0));
-        ground.AddComponent<SpriteRenderer>().sprite = UfoArt.Ground(30);
-
-        AddSounds(game, sounds);
+        w.Create("groundDeco", new Vector3(0, -0.3f, 0)).AddComponent<SpriteRenderer>().sprite = UfoArt.Ground(30);
+        AddSounds(game, game.GetService(_ => new UfoSounds()));
 
         var canvas = UiFactory.Canvas(game);
-        var title = UiFactory.Label(canvas, "Title", "MONGOLFIERA", 84, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(900, 100));
-        title.color = Gold;
-        title.shadowColor = Color.Hex("#00000099");
-        UiFactory.Label(canvas, "Subtitle", "Incubo G · atterra con il disco volante", 28, new Vector2(0.5f, 1f), new Vector2(0, -145), new Vector2(900, 40));
-        var instr = UiFactory.Label(canvas, "Istruzioni", UfoContent.Instructions, 22, new Vector2(0.5f, 1f), new Vector2(0, -215), new Vector2(980, 90));
-        instr.color = Color.Hex("#e0e0ff");
-        var livello = UiFactory.Label(canvas, "livelloStatus", "", 28, Center, new Vector2(0, 60), new Vector2(1000, 80));
-        livello.color = Color.Hex("#f1faee");
-        UiFactory.Label(canvas, "ScoreCaption", "Punti incubo", 22, new Vector2(0f, 0f), new Vector2(140, 120), new Vector2(240, 30)).color = Color.Hex("#bdb2ff");
-        var score = UiFactory.Label(canvas, "scoreStatus", "0", 40, new Vector2(0f, 0f), new Vector2(140, 80), new Vector2(240, 50));
-        score.color = Gold;
-        var tempo = UiFactory.Label(canvas, "Tempo", "", 24, Center, new Vector2(0, 5), new Vector2(900, 36));
-        tempo.color = Color.Hex("#ff9fb8");
-        var hint = UiFactory.Label(canvas, "hint", "", 22, Center, new Vector2(0, -215), new Vector2(900, 34));
-        hint.color = Rose;
-
-        var play = UiFactory.Button(canvas, "playButton", "Gioca", Center, new Vector2(0, -70), new Vector2(300, 76), Color.Hex("#2a9d8f"), 34);
-        var levelsBtn = UiFactory.Button(canvas, "levelsButton", "Livelli", Center, new Vector2(-330, -70), new Vector2(240, 64));
-        var settingsBtn = UiFactory.Button(canvas, "settingsButton", "Impostazioni", Center, new Vector2(330, -70), new Vector2(240, 64));
-        var next = UiFactory.Button(canvas, "prossimoIncubo", "Prossimo incubo", Center, new Vector2(0, -160), new Vector2(260, 50), Color.Hex("#7b2cbf"), 22);
-        var exitBtn = UiFactory.Button(canvas, "exitButton", "Esci", new Vector2(1f, 0f), new Vector2(-110, 70), new Vector2(160, 60));
-
-        var (settingsPage, soundText, musicText, soundOn, soundOff, reset, settingsBack) = MenuSettingsPage(canvas);
-        var loader = MenuLevelPage(canvas);
-
-        // ---- managers ----
-        var varsObj = w.Create("Vars");
-        var vars = varsObj.AddComponent<Vars>();
-        vars.NOXFlowchart = flow;
-        vars.testoIstruzioni = instr;
-        varsObj.AddComponent<NOX_Playtime>();
-        varsObj.AddComponent<MainMenuUpdate>();
-
+        var vars = AddVars(w, flow);
         var menuObj = w.Create("MainMenu");
         var menu = menuObj.AddComponent<MainMenu>();
-        menu.punteggioStatus = score;
-        menu.livelloStatus = livello;
         menu.G_Flowchart = flow;
-        exit.hint = hint;
-
         var settings = menuObj.AddComponent<Settings>();
-        settings.settingsMenu = settingsPage;
-        settings.soundText = soundText.gameObject;
-        settings.musicText = musicText.gameObject;
         settings.buttonClick = w.Find("buttonSound")?.GetComponent<AudioSource>();
-
-        play.Bind(menu, nameof(MainMenu.Play));
-        exitBtn.Bind(menu, nameof(MainMenu.Exit));
-        next.Bind(exit, nameof(NightExit.NextNightmare));
-        settingsBtn.Bind(settings, nameof(Settings.OpenSettingsMenu));
-        settingsBack.Bind(settings, nameof(Settings.Back));
-        soundOn.Bind(settings, nameof(Settings.TurnSoundOn));
-        soundOff.Bind(settings, nameof(Settings.TurnSoundOff));
-        reset.Bind(settings, nameof(Settings.ResetAll));
-        levelsBtn.Bind(loader, nameof(LoadLevel.Open));
-    }
-
-    /// <summary>The settings page: the sound switches and the reset of the running nightmare, hidden.</summary>
-    static (SceneObject page, Text soundText, Text musicText, Button on, Button off, Button reset, Button back) MenuSettingsPage(SceneObject canvas)
-    {
-        var settingsPage = Page(canvas, "settingsMenu", 0.94f);
-        UiFactory.Label(settingsPage, "SettingsTitle", "Impostazioni", 60, Center, new Vector2(0, 180), new Vector2(700, 80)).color = Gold;
-        var soundText = UiFactory.Label(settingsPage, "soundText", "Suoni: attivi", 30, Center, new Vector2(0, 90), new Vector2(600, 44));
-        var musicText = UiFactory.Label(settingsPage, "musicText", "Motore, atterraggi, laser ed esplosioni", 20, Center, new Vector2(0, 50), new Vector2(600, 30));
-        musicText.color = Color.Hex("#bdb2ff");
-        var soundOn = UiFactory.Button(settingsPage, "soundOnButton", "Suoni sì", Center, new Vector2(-140, 0), new Vector2(240, 64));
-        var soundOff = UiFactory.Button(settingsPage, "soundOffButton", "Suoni no", Center, new Vector2(140, 0), new Vector2(240, 64));
-        var reset = UiFactory.Button(settingsPage, "resetButton", "Azzera incubo", Center, new Vector2(0, -90), new Vector2(320, 64), Rose);
-        var settingsBack = UiFactory.Button(settingsPage, "settingsBackButton", "Indietro", Center, new Vector2(0, -180), new Vector2(260, 64));
-        settingsPage.SetActive(false);
-        return (settingsPage, soundText, musicText, soundOn, soundOff, reset, settingsBack);
-    }
-
-    /// <summary>The level-select page: a grid of the levels, locked past the best landed one, hidden.</summary>
-    static LoadLevel MenuLevelPage(SceneObject canvas)
-    {
-        var levelPage = Page(canvas, "levelSelect", 0.94f);
-        UiFactory.Label(levelPage, "LevelsTitle", "Livelli", 60, Center, new Vector2(0, 295), new Vector2(700, 80)).color = Gold;
-        var grid = UiFactory.Element(levelPage, "grid", Center, new Vector2(0, 40), new Vector2(5 * 130, 3 * 125));
-        var loader = levelPage.AddComponent<LoadLevel>();
-        loader.page = levelPage;
-        for (int i = 0; i < Levels.Count; i++)
-        {
-            string n = (i + 1).ToString(CultureInfo.InvariantCulture);
-            var b = UiFactory.Button(grid, n, "", new Vector2(0, 1), new Vector2(65 + (i % 5) * 130, -62 - (i / 5) * 125), new Vector2(110, 110));
-            var num = UiFactory.Label(b.gameObject, "levelNumber", n, 40, Center, Vector2.Zero, new Vector2(110, 110));
-            var lockImg = UiFactory.Image(b.gameObject, "lockImage", Color.white, Center, Vector2.Zero, new Vector2(60, 60));
-            lockImg.sprite = UfoArt.Lock;
-            lockImg.raycastTarget = false;
-            var unlock = b.gameObject.AddComponent<UnlockLevel>();
-            unlock.levelNumber = num.gameObject;
-            unlock.lockImage = lockImg.gameObject;
-            unlock.button = b;
-            b.Bind(loader, nameof(LoadLevel.LoadThisLevel), n);
-        }
-        var levelBack = UiFactory.Button(levelPage, "levelBackButton", "Indietro", Center, new Vector2(0, -265), new Vector2(260, 64));
-        levelPage.SetActive(false);
-        levelBack.Bind(loader, nameof(LoadLevel.Back));
-        return loader;
+        UfoScreens.Menu(canvas, flow, vars, menu, settings, exit);
     }
 
     // ---------------------------------------------------------------- levels
@@ -217,12 +122,19 @@ public static class UfoScenes
 
         var canvas = UiFactory.Canvas(game);
         canvas.AddComponent<NightmaresRoutines>();
-        var (slider, fuelText, pauseBtn) = LevelHud(canvas);
-        LevelControls(canvas, ufo);
-        var restart = LevelResults(canvas, ufo, out var back);
-        LevelPause(canvas, pauseBtn, restart, back);
-        ufo.fuelSlider = slider;
-        ufo.fuelText = fuelText;
+        (ufo.fuelSlider, ufo.fuelText, var pauseButton) = UfoScreens.Hud(canvas);
+        UfoScreens.Controls(canvas, ufo);
+        var back = canvas.AddComponent<BackToMainMenu>();
+        var restart = canvas.AddComponent<LevelRestart>();
+        var (landed, crashed) = UfoScreens.Results(canvas, restart, back, canvas.AddComponent<LoadNextLevel>());
+        ufo.endLevelMenu = landed;
+        ufo.gameOverMenu = crashed;
+        var keys = canvas.AddComponent<ResultKeys>();
+        keys.endLevelMenu = landed;
+        keys.gameOverMenu = crashed;
+        var pause = canvas.AddComponent<Pause>();
+        pause.panel = UfoScreens.Pause(canvas, pauseButton, landed, crashed, restart, back);
+        pauseButton.Bind(pause, nameof(Pause.PauseGame));
     }
 
     static void LevelNightShare(World w)
@@ -232,11 +144,7 @@ public static class UfoScenes
         var handObj = w.Create(HandBackObject);
         var handFlow = AddFlowchart(handObj);
         handObj.AddComponent<NightExit>().flowchart = handFlow;
-        var varsObj = w.Create("Vars");
-        var vars = varsObj.AddComponent<Vars>();
-        vars.NOXFlowchart = globalFlow;
-        varsObj.AddComponent<NOX_Playtime>();
-        varsObj.AddComponent<MainMenuUpdate>();
+        AddVars(w, globalFlow);
     }
 
     /// <summary>The sky, the ground and the three borders of the flight box.</summary>
@@ -350,82 +258,9 @@ public static class UfoScenes
     static void LevelCamera(World w, LevelLayout level, SceneObject ufoObj)
     {
         var start = level.UfoStart;
-        var cam = w.Create("Main Camera", new Vector3(start.X, start.Y + 1, -15));
-        cam.tag = "MainCamera";
-        var camera = cam.AddComponent<Camera>();
-        camera.orthographicSize = CameraSize;
-        camera.backgroundColor = Color.Hex("#0b0a24");
-        var follow = cam.AddComponent<CameraFollow>();
+        var follow = AddCamera(w, new Vector3(start.X, start.Y + 1, -15)).AddComponent<CameraFollow>();
         follow.ufo = ufoObj;
         follow.levelBorders = Levels.All.Select(l => l.CameraBorder(CameraSize * 16f / 9f, CameraSize)).ToArray();
-    }
-
-    /// <summary>Level label, countdown, fuel gauge and the pause button.</summary>
-    static (Slider slider, Text fuelText, Button pauseBtn) LevelHud(SceneObject canvas)
-    {
-        var livello = UiFactory.Label(canvas, "livello", "", 30, new Vector2(0f, 1f), new Vector2(150, -40), new Vector2(280, 44));
-        livello.color = Gold;
-        livello.gameObject.SetActive(false);
-        var tempo = UiFactory.Label(canvas, "Tempo", "", 20, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(700, 30));
-        tempo.color = Color.Hex("#ff9fb8");
-        UiFactory.Label(canvas, "fuelCaption", "Carburante", 20, new Vector2(0f, 1f), new Vector2(110, -85), new Vector2(180, 26));
-        var gauge = UiFactory.Image(canvas, "fuelSlider", Color.Hex("#1d1f3a"), new Vector2(0f, 1f), new Vector2(330, -85), new Vector2(240, 22), 6);
-        var fill = UiFactory.Image(gauge.gameObject, "fill", Mint, new Vector2(0, 0), Vector2.Zero, Vector2.Zero, 6);
-        fill.raycastTarget = false;
-        var slider = gauge.gameObject.AddComponent<Slider>();
-        slider.fillRect = fill.rectTransform;
-        slider.interactable = false;
-        var fuelText = UiFactory.Label(canvas, "fuelText", "100%", 22, new Vector2(0f, 1f), new Vector2(500, -85), new Vector2(90, 26));
-        var pauseBtn = UiFactory.Button(canvas, "pauseButton", "II", new Vector2(1f, 1f), new Vector2(-60, -50), new Vector2(76, 64));
-        return (slider, fuelText, pauseBtn);
-    }
-
-    static void LevelControls(SceneObject canvas, Ufo ufo)
-    {
-        Hold(canvas, "leftButton", "◀", new Vector2(0f, 0f), new Vector2(90, 90), () => ufo.LeftButtonDown(), () => ufo.LeftButtonUp());
-        Hold(canvas, "rightButton", "▶", new Vector2(0f, 0f), new Vector2(220, 90), () => ufo.RightButtonDown(), () => ufo.RightButtonUp());
-        Hold(canvas, "flyButton", "▲", new Vector2(1f, 0f), new Vector2(-100, 90), () => ufo.FlyButtonDown(), () => ufo.FlyButtonUp());
-    }
-
-    /// <summary>The landing and crash panels with their buttons and keys; returns the restart operation.</summary>
-    static LevelRestart LevelResults(SceneObject canvas, Ufo ufo, out BackToMainMenu back)
-    {
-        var results = UiFactory.Element(canvas, "results", Center, Vector2.Zero, new Vector2(900, 460));
-        var end = ResultPanel(results, "endLevelMenu", "Atterraggio riuscito!", Mint);
-        var over = ResultPanel(results, "gameOverMenu", "Schianto!", Rose);
-        var scoreText = UiFactory.Label(results, "score", "", 32, Center, new Vector2(0, 60), new Vector2(860, 44));
-        var bestText = UiFactory.Label(results, "bestScore", "", 26, Center, new Vector2(0, 15), new Vector2(860, 36));
-        bestText.color = Color.Hex("#bdb2ff");
-
-        back = canvas.AddComponent<BackToMainMenu>();
-        var restart = canvas.AddComponent<LevelRestart>();
-        var nextLevel = canvas.AddComponent<LoadNextLevel>();
-        UiFactory.Button(end, "menuButton", "Menu", Center, new Vector2(-240, -110), new Vector2(210, 64)).Bind(back, nameof(BackToMainMenu.LoadMainMenu));
-        UiFactory.Button(end, "restartButton", "Riprova", Center, new Vector2(0, -110), new Vector2(210, 64)).Bind(restart, nameof(LevelRestart.Restart));
-        UiFactory.Button(end, "nextButton", "Avanti", Center, new Vector2(240, -110), new Vector2(210, 64), Color.Hex("#2a9d8f")).Bind(nextLevel, nameof(LoadNextLevel.Next));
-        UiFactory.Button(over, "menuButton", "Menu", Center, new Vector2(-130, -110), new Vector2(220, 64)).Bind(back, nameof(BackToMainMenu.LoadMainMenu));
-        UiFactory.Button(over, "restartButton", "Riprova", Center, new Vector2(130, -110), new Vector2(220, 64), Color.Hex("#2a9d8f")).Bind(restart, nameof(LevelRestart.Restart));
-        end.SetActive(false);
-        over.SetActive(false);
-        ufo.endLevelMenu = end;
-        ufo.gameOverMenu = over;
-        var keys = canvas.AddComponent<ResultKeys>();
-        keys.endLevelMenu = end;
-        keys.gameOverMenu = over;
-        return restart;
-    }
-
-    static void LevelPause(SceneObject canvas, Button pauseBtn, LevelRestart restart, BackToMainMenu back)
-    {
-        var pausePage = Page(canvas, "pauseMenu", 0.7f);
-        UiFactory.Label(pausePage, "PauseTitle", "Pausa", 72, Center, new Vector2(0, 140), new Vector2(600, 90)).color = Gold;
-        var pause = canvas.AddComponent<Pause>();
-        pause.pauseMenu = pausePage;
-        UiFactory.Button(pausePage, "continueButton", "Riprendi", Center, new Vector2(0, 20), new Vector2(300, 70), Color.Hex("#2a9d8f")).Bind(pause, nameof(Pause.ContinueGame));
-        UiFactory.Button(pausePage, "pauseRestartButton", "Ricomincia", Center, new Vector2(0, -70), new Vector2(300, 64)).Bind(restart, nameof(LevelRestart.Restart));
-        UiFactory.Button(pausePage, "pauseMenuButton", "Menu", Center, new Vector2(0, -150), new Vector2(300, 64)).Bind(back, nameof(BackToMainMenu.LoadMainMenu));
-        pausePage.SetActive(false);
-        pauseBtn.Bind(pause, nameof(Pause.PauseGame));
     }
 
     static void Border(World w, string name, Vector3 at, Vector2 size)
@@ -470,29 +305,5 @@ public static class UfoScenes
         sr.sprite = UfoArt.Beam(b.W, b.H);
         sr.sortingOrder = 2;
         return o;
-    }
-
-    static SceneObject ResultPanel(SceneObject parent, string name, string title, Color colour)
-    {
-        var p = UiFactory.Element(parent, name, Center, Vector2.Zero, new Vector2(900, 460));
-        var bg = p.AddComponent<Image>();
-        bg.color = UiFactory.PanelColor;
-        bg.cornerRadius = 18f;
-        UiFactory.Label(p, "title", title, 60, Center, new Vector2(0, 150), new Vector2(860, 80)).color = colour;
-        return p;
-    }
-
-    static HoldButton Hold(SceneObject canvas, string name, string caption, Vector2 anchor, Vector2 pos, Action down, Action up)
-    {
-        var o = UiFactory.Element(canvas, name, anchor, pos, new Vector2(110, 110));
-        var img = o.AddComponent<Image>();
-        img.color = Color.Hex("#3a3f7a99");
-        img.cornerRadius = 55f;
-        var h = o.AddComponent<HoldButton>();
-        h.targetGraphic = img;
-        h.onDown = down;
-        h.onUp = up;
-        UiFactory.Label(o, "Text", caption, 44, Center, Vector2.Zero, new Vector2(110, 110));
-        return h;
     }
 }

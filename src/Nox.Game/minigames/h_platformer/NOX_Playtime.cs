@@ -1,21 +1,17 @@
 using System.Globalization;
 using NOX;
-using Nox.Platform.Core;
 using Nox.Platform.Story;
 
 namespace NOXHPlatform;
 
 /// <summary>Counts the nightmare's time against the night and hands back to "H-level_Flowchart" when it runs out.</summary>
-public sealed class NOX_Playtime : Component
+public sealed class NOX_Playtime() : NightPlaytime<Vars>(BridgeProfiles.H with { DebugLogTick = false })
 {
     public const string HandBackObject = "H-level_Flowchart";
 
-    public override void Update()
+    // A fuller debug line than the bridge's, which the profile above turns off.
+    protected override void LogFrame()
     {
-        // The bridge's own line is replaced by the fuller one below.
-        Vars.NOX_localTime = NightBridge.Tick(this, BridgeProfiles.H, Vars.NOX_localTime, Vars.NOX_globalTime, Vars.NOX_maxTime,
-            Vars.IsPlaying, Vars.NOX_localScore, Vars.flowchartName, debug: 0, out Vars.tempoRimanente);
-        if (Vars.debug != 1) return;
         var f = Find(HandBackObject)?.GetComponent<Flowchart>();
         string handedBack = f == null ? "-" : f.GetIntegerVariable(NightState.LocalScore).ToString(CultureInfo.InvariantCulture);
         Debug.Log(string.Create(CultureInfo.InvariantCulture,

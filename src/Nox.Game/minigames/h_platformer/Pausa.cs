@@ -3,44 +3,48 @@ using Nox.Platform.Input;
 
 namespace NOXHPlatform;
 
-/// <summary>Pauses and resumes the level; Escape or P toggles it from the keyboard.</summary>
+/// <summary>
+/// Pauses and resumes the level through the kit's pause panel (no pause over a result, nor once the attempt is
+/// over); Escape or P toggles it from the keyboard.
+/// </summary>
 public sealed class Pausa : Component
 {
-    public SceneObject? pauseMenu;
+    public PausePanel? panel;
     public SceneObject? controlsUI;
 
-    public bool IsPaused => pauseMenu != null && pauseMenu.activeSelf;
+    public SceneObject? pauseMenu => panel?.panel;
+
+    public bool IsPaused => panel is { IsPaused: true };
+
+    public override void Start()
+    {
+        if (panel == null) return;
+        panel.running = () => Vars.IsPlaying && Player.instance is { isAlive: true };
+        panel.onPause = () =>
+        {
+            Vars.IsPlaying = false;
+            controlsUI?.SetActive(false);
+        };
+        panel.onResume = () =>
+        {
+            controlsUI?.SetActive(true);
+            Vars.IsPlaying = true;
+        };
+    }
 
     public override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape) && !Input.GetKeyDown(KeyCode.P)) return;
-        if (IsPaused) ContinueGame();
-        else if (CanPause()) PauseGame();
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.P)) panel?.Toggle();
     }
 
-    // Once the attempt is over (win or game over panel) there is nothing to pause.
-    bool CanPause() => Vars.IsPlaying && Player.instance is { isAlive: true };
+    public void PauseGame() => panel?.Pause();
 
-    public void PauseGame()
-    {
-        Time.timeScale = 0f;
-        Vars.IsPlaying = false;
-        controlsUI?.SetActive(false);
-        pauseMenu?.SetActive(true);
-    }
-
-    public void ContinueGame()
-    {
-        pauseMenu?.SetActive(false);
-        controlsUI?.SetActive(true);
-        Time.timeScale = 1f;
-        Vars.IsPlaying = true;
-    }
+    public void ContinueGame() => panel?.Resume();
 
     /// <summary>Starts the level again from the pause page, at normal speed.</summary>
     public void RestartLevel()
     {
-        Time.timeScale = 1f;
+        panel?.Release();
         GetComponent<GameManager>()?.Restart();
     }
 }

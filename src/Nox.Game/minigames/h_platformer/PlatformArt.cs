@@ -310,17 +310,11 @@ public static class PlatformArt
     /// <summary>Far layer: moon, stars and clouds, 32 units wide.</summary>
     public static Sprite FarLayer()
     {
-        var s = new List<Shape> { Shape.Rect(V(0f, 0f), V(BackgroundWidth, 30f), Sky) };
-        var rng = new Random(11);
-        for (int i = 0; i < 60; i++)
-        {
-            float x = (float)rng.NextDouble() * BackgroundWidth - BackgroundWidth / 2f;
-            float y = (float)rng.NextDouble() * 14f - 2f;
-            s.Add(Shape.Circle(V(x, y), 0.03f + (float)rng.NextDouble() * 0.05f, Color.white.WithAlpha(0.4f + (float)rng.NextDouble() * 0.5f), 8));
-        }
-        s.Add(Shape.Circle(V(6f, 7f), 1.8f, Color.Hex("#fff3c4").WithAlpha(0.15f)));
-        s.Add(Shape.Circle(V(6f, 7f), 1.3f, Color.Hex("#fff3c4")));
-        s.Add(Shape.Circle(V(6.55f, 7.3f), 1.15f, Sky));
+        var s = new List<Shape>();
+        NightSky.Gradient(s, V(0f, 0f), V(BackgroundWidth, 30f), Sky, Sky, bands: 1);
+        NightSky.Stars(s, 11, 60, V(0f, 5f), V(BackgroundWidth, 14f), new StarLook(0.03f, 0.08f, Color.white, 0.4f, 0.9f, Segments: 8));
+        var moon = Color.Hex("#fff3c4");
+        NightSky.Crescent(s, V(6f, 7f), 1.3f, moon, Sky, V(0.55f, 0.3f), 1.15f / 1.3f, moon.WithAlpha(0.15f), 1.8f / 1.3f);
         foreach (var (x, y) in new[] { (-10f, 5f), (-2f, 8f), (12f, 3.5f) })
         {
             var cloud = Color.Hex("#2c2455");

@@ -37,11 +37,17 @@ public sealed class ArrowMovement : Component
         {
             _shownHeight = Vars.NOX_localScore;
             _shownTarget = target;
-            score.text = "PUNTI: " + (Vars.NOX_localScore * 10).ToString(CultureInfo.InvariantCulture) + "/"
-                         + target.ToString(CultureInfo.InvariantCulture);
+            score.text = ScoreLabel(Vars.RunPoints, target);
         }
         // The run goes on past the target: say the moment it is reached.
         if (_goal is { Shown: false } && Vars.RunPoints >= target) _goal.Show();
         speed += dt / 50f;
     }
+
+    /// <summary>
+    /// The run's points beside the target, both in points (height × multiplier), so what the player reads is what
+    /// the end page judges and hands to the night.
+    /// </summary>
+    public static string ScoreLabel(int points, int target) =>
+        "PUNTI: " + points.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
 }

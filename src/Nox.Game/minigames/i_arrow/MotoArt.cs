@@ -362,7 +362,8 @@ public static class MotoArt
     static Sprite Background(string name, int seed)
     {
         float w = BackgroundWidth, h = BackgroundHeight;
-        var shapes = new List<Shape> { Shape.Rect(Vector2.Zero, V(w, h), SkyColor) };
+        var shapes = new List<Shape>();
+        NightSky.Gradient(shapes, Vector2.Zero, V(w, h), SkyColor, SkyColor, bands: 1);
         var rng = new System.Random(seed);
         for (int i = 0; i < 5; i++)
         {
@@ -370,13 +371,8 @@ public static class MotoArt
             float x = (float)(rng.NextDouble() - 0.5) * (w - 2 * rx), y = (float)(rng.NextDouble() - 0.5) * (h - 2 * ry);
             shapes.Add(Shape.Ellipse(V(x, y), rx, ry, Color.Hex("#2a1c55").WithAlpha(0.35f), (float)rng.NextDouble() * 40f - 20f, 20));
         }
-        for (int i = 0; i < 70; i++)
-        {
-            float r = 0.025f + (float)rng.NextDouble() * 0.05f;
-            float x = (float)(rng.NextDouble() - 0.5) * (w - 0.2f), y = (float)(rng.NextDouble() - 0.5) * (h - 0.2f);
-            var c = (i % 9 == 0 ? Color.Hex("#ffd6f0") : Color.Hex("#e8ecff")).WithAlpha(0.45f + (float)rng.NextDouble() * 0.5f);
-            shapes.Add(Shape.Circle(V(x, y), r, c, 8));
-        }
+        NightSky.Stars(shapes, rng, 70, Vector2.Zero, V(w - 0.2f, h - 0.2f),
+            new StarLook(0.025f, 0.075f, Color.Hex("#e8ecff"), 0.45f, 0.95f, 8, Accent: Color.Hex("#ffd6f0"), AccentEvery: 9));
         return new Sprite(name, shapes.ToArray());
     }
 }

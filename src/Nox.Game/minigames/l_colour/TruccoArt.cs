@@ -92,22 +92,10 @@ public static class TruccoArt
     public static Sprite Sky()
     {
         var shapes = new List<Shape>();
-        var top = Color.Hex("#120c2a");
-        var bottom = Color.Hex("#3b1d4f");
-        const int bands = 12;
-        for (int i = 0; i < bands; i++)
-        {
-            float y = -6f + 12f * (i + 0.5f) / bands;
-            shapes.Add(Shape.Rect(new Vector2(0, y), new Vector2(20f, 12f / bands + 0.02f), Color.Lerp(bottom, top, i / (float)(bands - 1))));
-        }
-        var rng = new Random(12);
-        for (int i = 0; i < 60; i++)
-        {
-            var p = new Vector2((float)rng.NextDouble() * 20f - 10f, (float)rng.NextDouble() * 12f - 6f);
-            shapes.Add(Shape.Circle(p, 0.02f + (float)rng.NextDouble() * 0.05f, new Color(1, 1, 1, 0.3f + (float)rng.NextDouble() * 0.6f), 6));
-        }
-        shapes.Add(Shape.Circle(new Vector2(-6.3f, 2.3f), 0.8f, Color.Hex("#f7f1c8")));
-        shapes.Add(Shape.Circle(new Vector2(-5.98f, 2.48f), 0.7f, Color.Hex("#1c1238")));
+        var box = new Vector2(20f, 12f);
+        NightSky.Gradient(shapes, Vector2.Zero, box, Color.Hex("#3b1d4f"), Color.Hex("#120c2a"), bands: 12);
+        NightSky.Stars(shapes, 12, 60, Vector2.Zero, box, new StarLook(0.02f, 0.07f, Color.white, 0.3f, 0.9f));
+        NightSky.Crescent(shapes, new Vector2(-6.3f, 2.3f), 0.8f, Color.Hex("#f7f1c8"), Color.Hex("#1c1238"), new Vector2(0.32f, 0.18f), 0.7f / 0.8f);
         return new Sprite("sky", shapes.ToArray());
     }
 

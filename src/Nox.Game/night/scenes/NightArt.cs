@@ -1,23 +1,4 @@
-using System.Numerics;
-using Nox.Platform.Core;
-using Nox.Platform.Rendering;
-
 namespace Nox.Game.Night.Scenes;
-
-/// <summary>The skies behind the night's screens.</summary>
-public enum Sky
-{
-    /// <summary>Deep blue night over the sleeping town, full moon.</summary>
-    Night,
-    /// <summary>A troubled purple-red night, before a nightmare.</summary>
-    Nightmare,
-    /// <summary>Sunrise: the night is over and the dreamer wakes up rested.</summary>
-    Dawn,
-    /// <summary>A harsh red morning: woken by the alarm.</summary>
-    RedMorning,
-    /// <summary>The bedroom at dawn with the ringing alarm clock.</summary>
-    Bedroom,
-}
 
 /// <summary>Builds the backgrounds of the night's scenes from shapes: sky, stars, moon or sun, clouds and the town.</summary>
 public static class NightArt
@@ -54,20 +35,13 @@ public static class NightArt
 
         if (pal.Stars > 0)
         {
+            // Above the town, from 0.87 to 3.91 units up; four groups that twinkle out of step.
+            Vector2 center = new(0, 2.389f), size = new(2 * HalfWidth, 3.038f);
+            var look = new StarLook(0.025f, 0.075f, pal.StarColor, Segments: 8, Glint: 0.15f);
             for (int g = 0; g < 4; g++)
             {
                 var shapes = new List<Shape>();
-                for (int i = 0; i < pal.Stars / 4; i++)
-                {
-                    var p = new Vector2((float)(rng.NextDouble() * 2 - 1) * HalfWidth, (float)(rng.NextDouble() * 0.62 + 0.3) * HalfHeight * 0.98f - 0.6f);
-                    float r = 0.025f + (float)rng.NextDouble() * 0.05f;
-                    shapes.Add(Shape.Circle(p, r, pal.StarColor, 8));
-                    if (rng.NextDouble() < 0.15)
-                    {
-                        shapes.Add(Shape.Rect(p, new Vector2(r * 5f, r * 0.5f), pal.StarColor.WithAlpha(0.6f)));
-                        shapes.Add(Shape.Rect(p, new Vector2(r * 0.5f, r * 5f), pal.StarColor.WithAlpha(0.6f)));
-                    }
-                }
+                NightSky.Stars(shapes, rng, pal.Stars / 4, center, size, look);
                 var stars = Add(root, "Stelle" + g, new Sprite("stars" + g, shapes.ToArray()), -95);
                 var tw = stars.AddComponent<Twinkle>();
                 tw.speed = 0.7f + g * 0.35f;
@@ -132,27 +106,23 @@ public static class NightArt
 
     static Sprite SkyGradient(SkyPalette pal)
     {
-        const int bands = 28;
-        var shapes = new Shape[bands];
-        float h = 2 * HalfHeight + 1f, bandH = h / bands;
-        for (int i = 0; i < bands; i++)
-        {
-            float t = i / (float)(bands - 1);                       // 0 at the top
-            var c = t < 0.7f ? Color.Lerp(pal.Top, pal.Bottom, t / 0.7f) : Color.Lerp(pal.Bottom, pal.Horizon, (t - 0.7f) / 0.3f);
-            float y = HalfHeight + 0.5f - bandH * (i + 0.5f);
-            shapes[i] = Shape.Rect(new Vector2(0, y), new Vector2(2 * HalfWidth + 2f, bandH + 0.02f), c);
-        }
-        return new Sprite("sky", shapes);
+        var shapes = new List<Shape>();
+        // The horizon glows under the lower third, the night deepens above it.
+        NightSky.Gradient(shapes, Vector2.Zero, new Vector2(2 * HalfWidth + 2f, 2 * HalfHeight + 1f), 28,
+            (0f, pal.Horizon), (0.3f, pal.Bottom), (1f, pal.Top));
+        return new Sprite("sky", shapes.ToArray());
     }
 
-    static Sprite MoonSprite(Color c) => new("moon",
-        Shape.Circle(Vector2.Zero, 2.1f, c.WithAlpha(0.05f), 40),
-        Shape.Circle(Vector2.Zero, 1.5f, c.WithAlpha(0.09f), 40),
-        Shape.Circle(Vector2.Zero, 1.0f, c, 40),
-        Shape.Circle(new Vector2(-0.32f, 0.25f), 0.22f, Color.Hex("#e6dcae"), 18),
-        Shape.Circle(new Vector2(0.3f, -0.28f), 0.16f, Color.Hex("#e6dcae"), 18),
-        Shape.Circle(new Vector2(0.12f, 0.45f), 0.1f, Color.Hex("#e6dcae"), 14),
-        Shape.Circle(new Vector2(-0.1f, -0.5f), 0.09f, Color.Hex("#e6dcae"), 14));
+    static readonly Vector3[] MoonCraters =
+        [new(-0.32f, 0.25f, 0.22f), new(0.3f, -0.28f, 0.16f), new(0.12f, 0.45f, 0.1f), new(-0.1f, -0.5f, 0.09f)];
+
+    static Sprite MoonSprite(Color c)
+    {
+        var shapes = new List<Shape>();
+        NightSky.Glow(shapes, Vector2.Zero, c, 40, (2.1f, 0.05f), (1.5f, 0.09f));
+        NightSky.Moon(shapes, Vector2.Zero, 1f, c, crater: Color.Hex("#e6dcae"), craters: MoonCraters, segments: 40);
+        return new Sprite("moon", shapes.ToArray());
+    }
 
     static Sprite SunSprite(Color c)
     {
@@ -280,102 +250,11 @@ public static class NightArt
     {
         var moon = Color.Hex("#ffe9a8");
         var shapes = new List<Shape>();
-        shapes.AddRange(Crescent(Vector2.Zero, 1.1f, new Vector2(0.5f, 0.32f), 0.95f, moon));
+        shapes.AddRange(NightSky.CutCrescent(Vector2.Zero, 1.1f, new Vector2(0.5f, 0.32f), 0.95f, moon));
         shapes.Add(Shape.Circle(new Vector2(-0.62f, -0.05f), 0.07f, Color.Hex("#b89a52"), 10));
         shapes.Add(Shape.Label("z", new Vector2(0.55f, 0.75f), 0.35f, Color.Hex("#c9d3ff")));
         shapes.Add(Shape.Label("z", new Vector2(0.95f, 1.15f), 0.45f, Color.Hex("#c9d3ff")));
         shapes.Add(Shape.Label("Z", new Vector2(1.4f, 1.65f), 0.6f, Color.Hex("#c9d3ff")));
         return new Sprite("emblem", shapes.ToArray());
-    }
-
-    /// <summary>
-    /// The part of a disc outside a second, overlapping disc, as thin convex strips (a crescent is not convex),
-    /// so it shows the sky behind it whatever the sky's colour.
-    /// </summary>
-    public static IEnumerable<Shape> Crescent(Vector2 center, float radius, Vector2 cutCenter, float cutRadius, Color color, int strips = 24)
-    {
-        // Where the two circles cross.
-        var d = cutCenter - center;
-        float dist = d.Length();
-        float a = (radius * radius - cutRadius * cutRadius + dist * dist) / (2 * dist);
-        float h = MathF.Sqrt(MathF.Max(0, radius * radius - a * a));
-        var mid = center + d * (a / dist);
-        var perp = new Vector2(-d.Y, d.X) / dist;
-        var p1 = mid + perp * h;
-        var p2 = mid - perp * h;
-        float Angle(Vector2 c, Vector2 p) => MathF.Atan2(p.Y - c.Y, p.X - c.X);
-        // Outer arc: from p1 round the far side (away from the cut) to p2; inner arc: from p1 to p2 inside the disc.
-        float o1 = Angle(center, p1), o2 = Angle(center, p2);
-        while (o2 < o1) o2 += MathF.Tau;
-        float i1 = Angle(cutCenter, p1), i2 = Angle(cutCenter, p2);
-        while (i2 < i1) i2 += MathF.Tau;
-        Vector2 Outer(float t) { float x = o1 + (o2 - o1) * t; return center + new Vector2(MathF.Cos(x), MathF.Sin(x)) * radius; }
-        Vector2 Inner(float t) { float x = i1 + (i2 - i1) * t; return cutCenter + new Vector2(MathF.Cos(x), MathF.Sin(x)) * cutRadius; }
-        for (int i = 0; i < strips; i++)
-        {
-            float t0 = i / (float)strips, t1 = (i + 1) / (float)strips;
-            var q0 = Outer(t0); var q1 = Outer(t1); var r1 = Inner(t1); var r0 = Inner(t0);
-            if (i == 0) yield return Shape.Triangle(q0, q1, r1, color);
-            else if (i == strips - 1) yield return Shape.Triangle(q0, q1, r0, color);
-            else yield return Shape.Polygon(color, q0, q1, r1, r0);
-        }
-    }
-}
-
-/// <summary>Stars brighten and dim slowly.</summary>
-public sealed class Twinkle : Component
-{
-    public float speed = 1f;
-    public float phase;
-    SpriteRenderer? _sr;
-
-    public override void Start() => _sr = GetComponent<SpriteRenderer>();
-
-    public override void Update()
-    {
-        if (_sr == null) return;
-        float a = 0.65f + 0.35f * MathF.Sin(Time.unscaledTime * speed + phase);
-        _sr.color = Color.white.WithAlpha(a);
-    }
-}
-
-/// <summary>Clouds drift to the right and come back from the left.</summary>
-public sealed class Drift : Component
-{
-    public float speed = 0.2f;
-    public float wrap = 11f;
-
-    public override void Update()
-    {
-        var p = transform.localPosition;
-        p.X += speed * Time.unscaledDeltaTime;
-        if (p.X > wrap) p.X = -wrap;
-        transform.localPosition = p;
-    }
-}
-
-/// <summary>A gentle up-and-down float.</summary>
-public sealed class Bob : Component
-{
-    public float amplitude = 0.1f;
-    public float speed = 0.8f;
-    Vector3 _base;
-
-    public override void Start() => _base = transform.localPosition;
-
-    public override void Update() =>
-        transform.localPosition = _base + new Vector3(0, amplitude * MathF.Sin(Time.unscaledTime * speed), 0);
-}
-
-/// <summary>A ringing shake (the alarm clock).</summary>
-public sealed class Shake : Component
-{
-    public float degrees = 9f;
-    public float speed = 38f;
-
-    public override void Update()
-    {
-        float burst = MathF.Sin(Time.unscaledTime * 2.2f) > 0 ? 1f : 0.15f;
-        transform.localEulerAngles = new Vector3(0, 0, degrees * burst * MathF.Sin(Time.unscaledTime * speed));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nox.Platform.Audio;
+using Nox.Shared;
 using NOXCRossetto;
 
 namespace Nox.Game.Tests.MinigameC;
@@ -7,19 +8,19 @@ namespace Nox.Game.Tests.MinigameC;
 public class RossettoRunTests
 {
     [Theory]
-    // d, S, debug → target
-    [InlineData(1, 0, false, 1400)]
-    [InlineData(2, 0, false, 2500)]
-    [InlineData(3, 0, false, 3800)]
-    [InlineData(4, 0, false, 5000)]
-    [InlineData(2, 1, false, 2520)]
-    [InlineData(3, 2, false, 3860)]
-    [InlineData(1, 0, true, 15)]
-    [InlineData(4, 1, true, 90)]
+    // d, S, debug → target, points a second on top of 10
+    [InlineData(1, 0, false, 1400, 10)]
+    [InlineData(2, 0, false, 2500, 10)]
+    [InlineData(3, 0, false, 3800, 10)]
+    [InlineData(4, 0, false, 5000, 20)]
+    [InlineData(2, 1, false, 2520, 10)]
+    [InlineData(3, 2, false, 3860, 10)]
+    [InlineData(1, 0, true, 15, 10)]
+    [InlineData(4, 1, true, 90, 10)]
     // outside the table: held to the nearest entry
-    [InlineData(0, 3, false, 1400)]
-    [InlineData(7, 1, false, 5070)]
-    public void Target_follows_difficulty_server_difficulty_and_debug(int d, int s, bool debug, int target)
+    [InlineData(0, 3, false, 1400, 10)]
+    [InlineData(7, 1, false, 5070, 20)]
+    public void Target_follows_difficulty_server_difficulty_and_debug(int d, int s, bool debug, int target, int scoreMult)
     {
         Vars.ResetStatics();
         Vars.NOX_diff = d;
@@ -27,8 +28,41 @@ public class RossettoRunTests
         Vars.debug = debug ? 1 : 0;
         Vars.ApplyTuning();
         Assert.Equal(target, Vars.Target);
-        Assert.Equal(10, Vars.ScoreMult);
+        Assert.Equal(scoreMult, Vars.ScoreMult);
     }
+
+    [Theory]
+    // night difficulty, position → points a second
+    [InlineData(1, 5, 20)]
+    [InlineData(2, 5, 20)]
+    [InlineData(3, 3, 20)]
+    [InlineData(3, 5, 21)]
+    [InlineData(4, 0, 31)]
+    [InlineData(4, 5, 32)]
+    public void A_run_reaches_the_target_within_the_nights_share_for_a_nightmare(int d, int position, int perSecond)
+    {
+        int share = NightRules.SecondsPerNightmare(d);
+        using var f = new RossettoFixture(difficulty: d, server: NightRules.NightmareDifficulty(d, position), position: position,
+            maxTime: 10 * share);
+        f.PlayWithoutObstacles();
+        float start = f.Host.Game.Time.time;
+        Assert.Equal(perSecond, Vars.ScoreMult + 10);
+        // At 20 points a second the hardest nights' targets would come only after 250 s of a 180-s share.
+        Assert.True(f.Host.RunUntil(() => f.Runner.score >= Vars.Target, (int)(share / f.Host.FrameTime)),
+            $"{f.Runner.score} of {Vars.Target} points after {share} s");
+        Assert.InRange(f.Host.Game.Time.time - start, 0f, share - Vars.ReserveSeconds / 2f);
+    }
+
+    [Theory]
+    // target, share → points a second on top of 10
+    [InlineData(1400, 300, 10)]
+    [InlineData(3400, 180, 10)]
+    [InlineData(3401, 180, 11)]
+    [InlineData(5360, 180, 22)]
+    [InlineData(0, 180, 10)]
+    [InlineData(5000, 5, 4990)]
+    public void The_score_rate_rises_only_as_far_as_the_share_needs(int target, int share, int scoreMult) =>
+        Assert.Equal(scoreMult, Vars.ScoreMultFor(target, share));
 
     [Fact]
     public void The_scene_loads_the_night_and_shows_target_and_countdown_on_the_menu()
@@ -37,7 +71,7 @@ public class RossettoRunTests
         f.Host.Step();
         Assert.Equal(2520, Vars.Target);
         Assert.Equal(RossettoScene.FlowchartObject, Vars.flowchartName);
-        Assert.Equal("Obiettivo: 2520 punti", f.Host.TextOf("Obiettivo"));
+        Assert.Equal("Obiettivo: 2520 punti (20 al secondo)", f.Host.TextOf("Obiettivo"));
         Assert.Equal("Sveglia tra 1 ore, 2 minuti e 5 secondi", f.Host.TextOf("Tempo"));
         Assert.True(f.Shown("MenuPage"));
         Assert.False(f.Shown("PlayPage") || f.Shown("PauseButton"));

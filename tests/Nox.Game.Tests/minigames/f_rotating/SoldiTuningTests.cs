@@ -22,13 +22,26 @@ public class SoldiTuningTests
     [InlineData(1, 0, 1, true, 100, 10, 2)]
     [InlineData(2, 1, 3, false, 400, 240, 13)]
     [InlineData(3, 2, 0, false, 900, 0, 18)]
-    [InlineData(4, 9, 2, false, 4000, 3200, 49)]
+    [InlineData(4, 4, 8, false, 2000, 6400, 29)]
+    // the hardest night's last nightmare: 33 levels would not fit in its 180 s
+    [InlineData(4, 5, 9, false, 2400, 8640, 30)]
+    [InlineData(4, 9, 2, false, 4000, 3200, 30)]
     public void The_night_sets_points_penalty_and_levels_to_pass(int d, int p, int s, bool debug, int points, int penalty, int levels)
     {
         using var host = SoldiKit.Host();
         StartMenuWith(host, d, p, s, debug);
         Assert.Equal((points, penalty, levels, 1, 0), (Vars.F_puntiPerLivello, Vars.F_penalityPerLivello, Vars.F_minLevels2Win, Vars.F_firstLevel, Vars.F_completedLevels));
     }
+
+    [Theory]
+    // f, seconds of the nightmare's share → levels to pass
+    [InlineData(1, 300, 10)]
+    [InlineData(18, 210, 27)]
+    [InlineData(21, 180, 30)]
+    [InlineData(24, 180, 30)]
+    [InlineData(40, 300, 49)]
+    public void The_levels_to_pass_never_outlast_the_nightmares_share_of_the_night(int f, int share, int levels) =>
+        Assert.Equal(levels, Vars.LevelsToPass(f, share));
 
     [Fact]
     public void A_nightmare_under_way_is_not_loaded_again_when_the_menu_comes_back()

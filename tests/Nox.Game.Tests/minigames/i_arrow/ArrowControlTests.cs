@@ -52,15 +52,16 @@ public class ArrowControlTests
     }
 
     [Theory]
-    [InlineData(1, 10)]
-    [InlineData(3, 30)]
-    public void The_label_shows_ten_per_unit_of_height_while_the_run_is_worth_the_multiplier(int diff, int multiplier)
+    [InlineData(1, 0, 10, "PUNTI: 70/50")]
+    [InlineData(3, 0, 30, "PUNTI: 210/50")]
+    [InlineData(4, 6, 40, "PUNTI: 280/110")]
+    public void The_label_shows_the_points_of_the_run_in_the_units_of_the_target(int diff, int server, int multiplier, string label)
     {
-        using var host = MotoHost.Create(new Night(Diff: diff));
+        using var host = MotoHost.Create(new Night(Diff: diff, Server: server));
         MotoHost.Play(host);
         MotoHost.MoveClear(host, 7.9f);
 
-        Assert.Equal("PUNTI: 70/50", host.TextOf("ScoreText"));
+        Assert.Equal(label, host.TextOf("ScoreText"));
         Assert.Equal(multiplier, Vars.I_scoreMultipl);
         Assert.Equal(7 * multiplier, Vars.RunPoints);
     }

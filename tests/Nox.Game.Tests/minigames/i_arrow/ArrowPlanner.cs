@@ -75,6 +75,14 @@ public sealed class ArrowPlanner
         return false;
     }
 
+    /// <summary>Whether a way to <paramref name="goalY"/> starts with the given first choice.</summary>
+    public bool Way(ArrowState start, float goalY, bool tapFirst)
+    {
+        _dead.Clear();
+        Explored = 0;
+        return Search(start, goalY, 0, tapFirst);
+    }
+
     bool Search(ArrowState s, float goalY, int depth, bool tap)
     {
         if (++Explored > 200_000) return false;

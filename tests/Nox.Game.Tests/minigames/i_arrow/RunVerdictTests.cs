@@ -30,6 +30,9 @@ public class RunVerdictTests
         MotoHost.Play(host);
         MotoHost.MoveClear(host, height + 0.5f);
         Assert.Equal(height, Vars.NOX_localScore);
+        // The label read during the run shows the points the end page judges.
+        string points = yourScore["Punti dell'incubo: ".Length..];
+        Assert.Equal($"PUNTI: {points}/{Vars.PassTarget}", host.TextOf("ScoreText"));
         MotoHost.CrashHere(host);
         MotoHost.WaitForEndPage(host);
 
