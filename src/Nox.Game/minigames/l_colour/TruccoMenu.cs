@@ -20,9 +20,8 @@ public static class TruccoMenu
     public static Parts Build(SceneObject canvas, Flowchart flowchart, ScreenLook look)
     {
         var page = MenuPage.Build(canvas, flowchart, look, "TRUCCO", "Incubo L · prendi i tuoi colori", TruccoScene.Instructions,
-            new Vector2(900, 620));
+            new Vector2(900, 620), pageName: PageName);
         var root = page.Root;
-        root.name = PageName;
 
         var legend = UiFactory.Element(root, "Legend", ScreenKit.Center, new Vector2(0, -122), new Vector2(5 * 90, 60));
         for (int i = 0; i < TruccoArt.ColorTable.Length; i++)

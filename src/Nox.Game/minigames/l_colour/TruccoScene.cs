@@ -61,10 +61,7 @@ public sealed class TruccoScene : IContentModule
         var startHint = ScreenKit.Label(gameplay, "StartHint", "Trascina il pezzo per iniziare", 34, new Vector2(0, 60), new Vector2(900, 50));
         startHint.gameObject.AddComponent<Pulse>();
 
-        var pause = PausePanel.Build(canvas, Look, pauseBtn.gameObject);
-        pause.panel!.name = "PauseMenu";
-        pause.resumeButton!.gameObject.name = "ResumeButton";
-        pause.menuButton!.gameObject.name = "PauseMenuButton";
+        var pause = PausePanel.Build(canvas, Look, pauseBtn.gameObject, "PauseMenu", "ResumeButton", menuName: "PauseMenuButton");
 
         var over = ResultPanel.Lose(canvas, Look, "Partita finita", "GameOver", titleName: "OverTitle");
         var overScore = over.Line("OverScore", 32, height: 100);
@@ -93,7 +90,7 @@ public sealed class TruccoScene : IContentModule
         score.goalBanner = GoalBanner.Add(gameplay);
 
         var ui = w.Create("UIManager").AddComponent<UIManager>();
-        (ui.mainMenuGui, ui.gameplayGui, ui.pauseGui) = (menu.Page.Root, gameplay, pause.panel);
+        (ui.mainMenuGui, ui.gameplayGui, ui.pauseGui) = (menu.Page.Root, gameplay, pause.panel!);
         (ui.gameOverGui, ui.gameWinGui, ui.pausePanel) = (over.Root, win.Root, pause);
         pause.running = () => ui.gameState == GameState.PLAYING;
 
@@ -110,8 +107,8 @@ public sealed class TruccoScene : IContentModule
         // ---- wiring ----
         menu.Page.Play.Bind(ui, nameof(UIManager.ShowGameplay));
         pauseBtn.Bind(ui, nameof(UIManager.ShowPauseMenu));
-        pause.resumeButton.Bind(ui, nameof(UIManager.HidePauseMenu));
-        pause.menuButton.Bind(ui, nameof(UIManager.ShowMainMenu));
+        pause.resumeButton!.Bind(ui, nameof(UIManager.HidePauseMenu));
+        pause.menuButton!.Bind(ui, nameof(UIManager.ShowMainMenu));
         overButtons[0].Bind(gm, nameof(GameManager.RestartGame));
         overButtons[1].Bind(ui, nameof(UIManager.ShowMainMenu));
     }
