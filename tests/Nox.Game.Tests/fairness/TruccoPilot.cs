@@ -130,30 +130,45 @@ public sealed class TruccoPilot : INightmarePilot
                 Angle = ob.angle, Rate = ob.cosSpeed, Mine = Player.SameColour(o.GetComponent<SpriteRenderer>()!.color, mine),
             });
         }
+        float low = MathF.Min(planner.PieceY, MathF.Min(FingerYs[0], held.Y) + gm.yDelta);
+        float high = MathF.Max(planner.PieceY, MathF.Max(FingerYs[^1], held.Y) + gm.yDelta);
+        planner.Prepare(LookAhead, low, high);
         float best = float.MinValue;
         var choice = new Vector2(planner.PieceX, planner.PieceY - gm.yDelta);
         float edge = planner.HalfWidth - 0.2f;
         // The nearer the walls, the more a catch matters.
         float gap = planner.RightX - planner.LeftX - 2f * planner.WallHalf;
         float urgency = 1f + 3f * Math.Clamp(1f - gap / (2f * planner.HalfWidth), 0f, 1f);
-        for (float fx = -edge; fx <= edge + 0.01f; fx += 0.5f)
-            foreach (float fy in FingerYs)
-            {
-                float score = Robust(planner, fx, fy, urgency);
-                if (score > best) { best = score; choice = new Vector2(fx, fy); }
-            }
+        // Candidates are rated side by side, then taken in order, so the choice is the same as one by one.
+        var xs = Steps(edge, 0.5f);
+        var scores = new float[xs.Count * FingerYs.Length];
+        Parallel.For(0, xs.Count, ix =>
+        {
+            for (int iy = 0; iy < FingerYs.Length; iy++)
+                scores[ix * FingerYs.Length + iy] = Robust(planner, xs[ix], FingerYs[iy], urgency);
+        });
+        for (int ix = 0; ix < xs.Count; ix++)
+            for (int iy = 0; iy < FingerYs.Length; iy++)
+                if (scores[ix * FingerYs.Length + iy] > best) { best = scores[ix * FingerYs.Length + iy]; choice = new Vector2(xs[ix], FingerYs[iy]); }
         // No single hold is safe: look for a move followed by another, and take the first move.
         if (best < -50000f)
         {
-            for (float ax = -edge; ax <= edge + 0.01f; ax += 1f)
+            var coarse = Steps(edge, 1f);
+            int per = CoarseYs.Length * SwitchFrames.Length * coarse.Count * CoarseYs.Length;
+            var pairs = new float[coarse.Count * per];
+            Parallel.For(0, coarse.Count, ia =>
+            {
+                int n = ia * per;
                 foreach (float ay in CoarseYs)
                     foreach (int m in SwitchFrames)
-                        for (float bx = -edge; bx <= edge + 0.01f; bx += 1f)
+                        foreach (float bx in coarse)
                             foreach (float by in CoarseYs)
-                            {
-                                float score = Rate(planner.Try(ax, ay, LookAhead, m, bx, by), ay, urgency);
-                                if (score > best) { best = score; choice = new Vector2(ax, ay); }
-                            }
+                                pairs[n++] = Rate(planner.Try(coarse[ia], ay, 0, m, bx, by), ay, urgency);
+            });
+            for (int ia = 0, n = 0; ia < coarse.Count; ia++)
+                foreach (float ay in CoarseYs)
+                    for (int r = 0; r < per / CoarseYs.Length; r++, n++)
+                        if (pairs[n] > best) { best = pairs[n]; choice = new Vector2(coarse[ia], ay); }
         }
         return choice;
     }
@@ -166,13 +181,16 @@ public sealed class TruccoPilot : INightmarePilot
     static float Robust(FieldPlanner planner, float fx, float fy, float urgency)
     {
         float worst = float.MaxValue;
-        foreach (int lag in Lags)
-        {
-            planner.Lag = lag;
-            worst = MathF.Min(worst, Rate(planner.Try(fx, fy, LookAhead), fy, urgency));
-        }
-        planner.Lag = 0;
+        foreach (int lag in Lags) worst = MathF.Min(worst, Rate(planner.Try(fx, fy, lag), fy, urgency));
         return worst;
+    }
+
+    /// <summary>Finger positions across the field from -edge to edge.</summary>
+    static List<float> Steps(float edge, float step)
+    {
+        var list = new List<float>();
+        for (float x = -edge; x <= edge + 0.01f; x += step) list.Add(x);
+        return list;
     }
 
     static float Rate(FieldPlanner.Outcome r, float fy, float urgency)

@@ -269,7 +269,7 @@ public sealed class GameManager : Component
     public void RestartGame()
     {
         StopFieldTasks();
-        if (uIManager?.gameState == GameState.PAUSED) Time.timeScale = 1f;
+        uIManager?.ReleasePause();
         ClearScene();
         ShowPlayer();
         scoreManager?.ResetCurrentScore();

@@ -1,3 +1,4 @@
+using Nox.Game.Screens;
 using Nox.Platform.Core;
 using Nox.Platform.Input;
 using Nox.Platform.UI;
@@ -14,6 +15,9 @@ public sealed class UIManager : Component
     public SceneObject? gameWinGui;
     public GameState gameState;
     public bool clicked;
+
+    /// <summary>The pause page's controller: it stops and restarts the clock, and never pauses over a result.</summary>
+    public PausePanel? pausePanel;
 
     /// <summary>The tap that left the menu is still held: it does not count as the first touch of the game.</summary>
     public bool startTapHeld;
@@ -80,6 +84,7 @@ public sealed class UIManager : Component
         pauseGui?.SetActive(false);
         gameOverGui?.SetActive(false);
         gameplayGui?.SetActive(true);
+        pausePanel?.pauseButton?.SetActive(true);
         gameState = GameState.PLAYING;
         AudioManager.Instance?.PlayEffects(AudioManager.Instance.buttonClick);
     }
@@ -88,8 +93,15 @@ public sealed class UIManager : Component
     {
         Vars.IsPlaying = false;
         if (gameState == GameState.PAUSED) return;
-        pauseGui?.SetActive(true);
-        Time.timeScale = 0f;
+        if (pausePanel != null)
+        {
+            if (!pausePanel.Pause()) return;
+        }
+        else
+        {
+            pauseGui?.SetActive(true);
+            Time.timeScale = 0f;
+        }
         gameState = GameState.PAUSED;
         AudioManager.Instance?.PlayEffects(AudioManager.Instance.buttonClick);
     }
@@ -97,8 +109,12 @@ public sealed class UIManager : Component
     public void HidePauseMenu()
     {
         Vars.IsPlaying = true;
-        pauseGui?.SetActive(false);
-        Time.timeScale = 1f;
+        if (pausePanel != null) pausePanel.Resume();
+        else
+        {
+            pauseGui?.SetActive(false);
+            Time.timeScale = 1f;
+        }
         gameState = GameState.PLAYING;
         AudioManager.Instance?.PlayEffects(AudioManager.Instance.buttonClick);
     }
@@ -118,7 +134,7 @@ public sealed class UIManager : Component
         gameplayGui?.SetActive(false);
         gameOverGui?.SetActive(false);
         gameWinGui?.SetActive(false);
-        if (gameState == GameState.PAUSED) Time.timeScale = 1f;
+        ReleasePause();
         gameState = GameState.MENU;
         AudioManager.Instance?.PlayEffects(AudioManager.Instance.buttonClick);
         var gm = GameManager.Instance;
@@ -129,6 +145,14 @@ public sealed class UIManager : Component
             gm.ClearScene();
             gm.spawning = false;
         }
+    }
+
+    /// <summary>Out of a pause (back to the menu, a replay): normal speed again; nothing when not paused.</summary>
+    public void ReleasePause()
+    {
+        if (gameState != GameState.PAUSED) return;
+        if (pausePanel != null) pausePanel.Release();
+        else Time.timeScale = 1f;
     }
 
     public void ShowGameOver()

@@ -28,53 +28,121 @@ public sealed class FieldPlanner
     public float LeftX, RightX, LeftTarget, RightTarget, WallRate, WallHalf, OpenPos, ClosePos, ClosingRate, OpeningRate;
     public float ShrinkRate;
     public float HalfWidth, HalfHeight;
-    /// <summary>Where the finger is held now, and the frames a new choice takes to reach it.</summary>
+    /// <summary>Where the finger is held now, until a new choice lands.</summary>
     public float HeldX, HeldY;
-    public int Lag;
     /// <summary>Room kept from walls and wrong gems, and overlap a catch must reach, against small errors of timing.</summary>
     public float WallMargin = 0.1f, GemMargin = 0.02f, CatchOverlap = 0.08f;
     public readonly List<Gem> Gems = new();
 
+    /// <summary>Past this gap on either axis a gem is out of reach and beyond the rated room (1.5).</summary>
+    const float FarOff = 1.95f;
+
     /// <summary>What one candidate finger position leads to.</summary>
     public readonly record struct Outcome(int DiesAt, int CatchAt, float Clearance, float WallClearance, float Chase = float.MaxValue);
 
-    /// <summary>Plays the field forward <paramref name="frames"/> frames with the finger held at (fx, fy) in world units.</summary>
-    public Outcome Try(float fx, float fy, int frames, int switchAt = int.MaxValue, float fx2 = 0, float fy2 = 0)
+    // The gems and the walls and piece size as they will be, frame by frame, worked out once for all candidates.
+    int _frames, _n;
+    int[] _index = Array.Empty<int>();
+    float[] _gx = Array.Empty<float>(), _gy = Array.Empty<float>();
+    float[] _lx = Array.Empty<float>(), _rx = Array.Empty<float>(), _size = Array.Empty<float>();
+
+    /// <summary>
+    /// Works out the next <paramref name="frames"/> frames of the field for candidates that keep the piece's centre
+    /// between <paramref name="low"/> and <paramref name="high"/>. Gems that never come within reach of those rows are
+    /// left out: they cannot touch the piece and lie beyond the room a candidate is rated by.
+    /// </summary>
+    public void Prepare(int frames, float low, float high)
     {
-        float px = PieceX, py = PieceY, size = Size, sizeTarget = SizeTarget, sizeRate = SizeRate;
+        _frames = frames;
+        float reach = PieceHalf * MathF.Max(Size, MaxSize) + GemRadius + 1.6f;
+        var index = new List<int>();
+        for (int i = 0; i < Gems.Count; i++)
+        {
+            var g = Gems[i];
+            float lowest = g.Y - MathF.Max(g.Speed, 0f) * frames * Dt, highest = MathF.Max(g.Y, lowest);
+            if (MathF.Min(g.Y, lowest) > high + reach || highest < low - reach) continue;
+            index.Add(i);
+        }
+        _index = index.ToArray();
+        _n = _index.Length;
+        Array.Resize(ref _gx, (frames + 1) * _n);
+        Array.Resize(ref _gy, (frames + 1) * _n);
+        for (int k = 1; k <= frames; k++)
+        {
+            float t = k * Dt;
+            for (int j = 0; j < _n; j++)
+            {
+                var g = Gems[_index[j]];
+                _gy[k * _n + j] = g.Y - g.Speed * t;
+                _gx[k * _n + j] = g.StartX + MathF.Cos(g.Angle + g.Rate * (t - Dt)) * g.Amplitude;
+            }
+        }
+        Array.Resize(ref _lx, frames + 1);
+        Array.Resize(ref _rx, frames + 1);
+        Array.Resize(ref _size, frames + 1);
         float lx = LeftX, rx = RightX, lt = LeftTarget, rt = RightTarget, wr = WallRate;
+        float size = Size, sizeTarget = SizeTarget, sizeRate = SizeRate;
+        for (int k = 1; k <= frames; k++)
+        {
+            Advance(ref lx, ref rx, ref lt, ref rt, ref wr, ref size, ref sizeTarget, ref sizeRate);
+            (_lx[k], _rx[k], _size[k]) = (lx, rx, size);
+        }
+    }
+
+    /// <summary>One frame of the walls and the piece size, as the field moves them.</summary>
+    void Advance(ref float lx, ref float rx, ref float lt, ref float rt, ref float wr, ref float size, ref float sizeTarget, ref float sizeRate)
+    {
+        if (lx + OpenPos < 0.01f) { wr = ClosingRate; lt = -ClosePos; rt = ClosePos; }
+        if (size - MinSize < 0.01f) { sizeRate = GrowRate; sizeTarget = MaxSize; }
+        float wf = FrameFraction.For(wr, Dt);
+        lx += (lt - lx) * wf;
+        rx += (rt - rx) * wf;
+        float sf = FrameFraction.For(sizeRate, Dt);
+        size += (sizeTarget - size) * sf;
+    }
+
+    /// <summary>
+    /// Plays the prepared frames with the finger held at (fx, fy) in world units, or at (fx2, fy2) from frame
+    /// <paramref name="switchAt"/> on; the new finger position lands <paramref name="lag"/> frames late. Reads the
+    /// prepared course only, so candidates may be tried side by side.
+    /// </summary>
+    public Outcome Try(float fx, float fy, int lag = 0, int switchAt = int.MaxValue, float fx2 = 0, float fy2 = 0)
+    {
+        int frames = _frames;
+        float px = PieceX, py = PieceY, size = Size, sizeTarget = 0f, sizeRate = 0f;
+        float lx = LeftX, rx = RightX, lt = 0f, rt = 0f, wr = 0f;
         float follow = Math.Clamp(FollowSpeed * Dt, 0f, 1f);
         int catchAt = -1, caught = -1;
         float clearance = float.MaxValue, wallClear = float.MaxValue;
         for (int k = 1; k <= frames; k++)
         {
-            float tx = k <= Lag ? HeldX : k >= switchAt ? fx2 : fx;
-            float ty = (k <= Lag ? HeldY : k >= switchAt ? fy2 : fy) + YDelta;
+            float tx = k <= lag ? HeldX : k >= switchAt ? fx2 : fx;
+            float ty = (k <= lag ? HeldY : k >= switchAt ? fy2 : fy) + YDelta;
             px += (tx - px) * follow;
             py += (ty - py) * follow;
-            if (lx + OpenPos < 0.01f) { wr = ClosingRate; lt = -ClosePos; rt = ClosePos; }
-            if (size - MinSize < 0.01f) { sizeRate = GrowRate; sizeTarget = MaxSize; }
-            float wf = FrameFraction.For(wr, Dt);
-            lx += (lt - lx) * wf;
-            rx += (rt - rx) * wf;
-            float sf = FrameFraction.For(sizeRate, Dt);
-            size += (sizeTarget - size) * sf;
+            // Until a catch the walls and the size follow the prepared course; a catch sends them another way.
+            if (catchAt < 0) (lx, rx, size) = (_lx[k], _rx[k], _size[k]);
+            else Advance(ref lx, ref rx, ref lt, ref rt, ref wr, ref size, ref sizeTarget, ref sizeRate);
 
             float h = PieceHalf * size;
             float wc = MathF.Min(px - h - (lx + WallHalf), rx - WallHalf - (px + h));
             wallClear = MathF.Min(wallClear, wc);
             if (wc <= WallMargin) return new Outcome(k, catchAt, MathF.Min(clearance, wc), wallClear);
 
-            float t = k * Dt;
-            for (int i = 0; i < Gems.Count; i++)
+            for (int j = 0; j < _n; j++)
             {
+                int i = _index[j];
                 if (i == caught) continue;
-                var g = Gems[i];
-                float gy = g.Y - g.Speed * t;
-                float gx = g.StartX + MathF.Cos(g.Angle + g.Rate * (t - Dt)) * g.Amplitude;
-                float dx = MathF.Max(MathF.Abs(gx - px) - h, 0f), dy = MathF.Max(MathF.Abs(gy - py) - h, 0f);
+                float gy = _gy[k * _n + j];
+                float ady = MathF.Abs(gy - py) - h;
+                // A gem this far off can neither touch the piece nor narrow the room a candidate is rated by.
+                if (ady > FarOff) continue;
+                float adx = MathF.Abs(_gx[k * _n + j] - px) - h;
+                if (adx > FarOff) continue;
+                bool mine = Gems[i].Mine;
+                float dx = MathF.Max(adx, 0f), dy = MathF.Max(ady, 0f);
                 float d = MathF.Sqrt(dx * dx + dy * dy) - GemRadius;
-                bool dangerous = !g.Mine || catchAt >= 0;
+                bool dangerous = !mine || catchAt >= 0;
                 if (dangerous)
                 {
                     // Gems that have left the field from below no longer matter.

@@ -62,6 +62,27 @@ public class TruccoCueTests
         Assert.Equal(1f, f.Host.Game.Time.timeScale);
     }
 
+    [Theory]
+    [InlineData(false, "GameOver")]
+    [InlineData(true, "GameWin")]
+    public void The_pause_button_under_a_result_does_not_pause(bool reachTarget, string result)
+    {
+        using var f = new TruccoFixture(difficulty: 1, server: 0, position: 0);
+        f.StartGameWithoutObstacles();
+        if (reachTarget) f.Host.RunSeconds(5.1f);
+        f.DropOnPiece(sameColour: false);
+        f.Host.RunFrames(3);
+        f.Host.PointerUp(TruccoFixture.FieldPoint);
+        f.Host.Step();
+        Assert.True(f.Host.Find(result)!.activeSelf);
+        // The play screen stays under the result, its pause button where it was.
+        var at = f.Host.Find("PauseButton")!.GetComponent<Nox.Platform.UI.RectTransform>()!.ScreenRect.center;
+        f.Host.Tap(at);
+        Assert.Equal(GameState.GAMEOVER, f.Ui.gameState);
+        Assert.Equal(1f, f.Host.Game.Time.timeScale);
+        Assert.Null(f.Host.Find("PauseMenu"));
+    }
+
     [Fact]
     public void The_moment_the_target_is_reached_a_banner_and_a_chime_say_so_and_the_game_goes_on()
     {

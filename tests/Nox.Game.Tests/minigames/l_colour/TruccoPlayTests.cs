@@ -22,6 +22,19 @@ public class TruccoPlayTests
     }
 
     [Fact]
+    public void The_play_button_starts_a_game_that_waits_for_the_first_touch()
+    {
+        using var f = new TruccoFixture();
+        f.Host.Click("GiocaButton");
+        Assert.Equal(GameState.PLAYING, f.Ui.gameState);
+        Assert.True(f.Host.Find("Gameplay")!.activeSelf);
+        Assert.Null(f.Host.Find("MainMenu"));
+        f.Host.RunFrames(30);
+        Assert.False(f.Gm.spawning);
+        Assert.Empty(f.Host.Game.World.FindAllWithTag("Obstacle"));
+    }
+
+    [Fact]
     public void Five_seconds_of_survival_reach_the_target_and_the_first_fault_shows_the_win()
     {
         using var f = new TruccoFixture(difficulty: 1, server: 0, position: 0);
