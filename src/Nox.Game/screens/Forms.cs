@@ -37,36 +37,37 @@ public static class Forms
         return form;
     }
 
-    /// <summary>A labelled slider from 0 to 1 with its value shown beside it.</summary>
-    public static Slider Slider(SceneObject parent, string name, string caption, Vector2 position, out Text valueText)
+    /// <summary>A labelled slider from 0 to 1 with its value shown beside it, in <paramref name="look"/> when given.</summary>
+    public static Slider Slider(SceneObject parent, string name, string caption, Vector2 position, out Text valueText, ScreenLook? look = null)
     {
         var row = UiFactory.Element(parent, name, Center, position, new Vector2(560, 56));
-        Label(row, "Etichetta", caption, 24, new Vector2(-195, 0), new Vector2(210, 50), Pale, TextAlign.MiddleLeft);
+        Label(row, "Etichetta", caption, 24, new Vector2(-195, 0), new Vector2(210, 50), look?.Text ?? Pale, TextAlign.MiddleLeft);
         var track = UiFactory.Element(row, "Slider", Center, new Vector2(65, 0), new Vector2(250, 16));
         var bg = track.AddComponent<Image>();
-        bg.color = Color.Hex("#2a2f66");
+        bg.color = look?.Button ?? Color.Hex("#2a2f66");
         bg.cornerRadius = 8;
-        var fill = UiFactory.Image(track, "Riempimento", Color.Hex("#a58bff"), Vector2.Zero, Vector2.Zero, Vector2.Zero, 8);
+        var fill = UiFactory.Image(track, "Riempimento", look?.Accent ?? Color.Hex("#a58bff"), Vector2.Zero, Vector2.Zero, Vector2.Zero, 8);
         fill.raycastTarget = false;
-        var handle = UiFactory.Image(track, "Manopola", Gold, Center, Vector2.Zero, new Vector2(30, 30), 15);
+        var handle = UiFactory.Image(track, "Manopola", look?.Title ?? Gold, Center, Vector2.Zero, new Vector2(30, 30), 15);
         handle.raycastTarget = false;
         var slider = track.AddComponent<Slider>();
         slider.targetGraphic = bg;
         slider.fillRect = fill.rectTransform;
         slider.handleRect = handle.rectTransform;
-        valueText = Label(row, "Valore", "", 22, new Vector2(230, 0), new Vector2(90, 50), Gold, TextAlign.MiddleRight);
+        valueText = Label(row, "Valore", "", 22, new Vector2(230, 0), new Vector2(90, 50), look?.Title ?? Gold, TextAlign.MiddleRight);
         return slider;
     }
 
-    public static Toggle Toggle(SceneObject parent, string name, string caption, Vector2 position)
+    /// <summary>A labelled on/off box, in <paramref name="look"/> when given.</summary>
+    public static Toggle Toggle(SceneObject parent, string name, string caption, Vector2 position, ScreenLook? look = null)
     {
         var row = UiFactory.Element(parent, name, Center, position, new Vector2(560, 56));
         // Starts where the sliders' captions start, so the rows of a page line up.
-        Label(row, "Etichetta", caption, 24, new Vector2(-160, 0), new Vector2(280, 50), Pale, TextAlign.MiddleLeft);
-        var box = UiFactory.Image(row, "Casella", Color.Hex("#2a2f66"), Center, new Vector2(160, 0), new Vector2(44, 44), 10);
-        box.outlineColor = Outline;
+        Label(row, "Etichetta", caption, 24, new Vector2(-160, 0), new Vector2(280, 50), look?.Text ?? Pale, TextAlign.MiddleLeft);
+        var box = UiFactory.Image(row, "Casella", look?.Button ?? Color.Hex("#2a2f66"), Center, new Vector2(160, 0), new Vector2(44, 44), 10);
+        box.outlineColor = look?.Outline ?? Outline;
         box.outlineWidth = 2;
-        var check = UiFactory.Image(box.gameObject, "Segno", Gold, Center, Vector2.Zero, new Vector2(26, 26), 6);
+        var check = UiFactory.Image(box.gameObject, "Segno", look?.Title ?? Gold, Center, Vector2.Zero, new Vector2(26, 26), 6);
         check.raycastTarget = false;
         var toggle = box.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = box;

@@ -21,7 +21,7 @@ namespace Nox.Game.Screens;
 //   pause.results.AddRange([failed.Root, passed.Root]);  // the one rule: no pause over a result
 //   pause.Pause() / pause.Resume()                        // the only place the time scale goes to 0 and back
 //
-// Lower-level pieces: ScreenKit.Page / Dim / Card / CardPage / Label / Button / BlockButton / IconButton, UiFactory's
+// Lower-level pieces: ScreenKit.Page / Dim / Card / CardPage / Label / Picture / Button / BlockButton / IconButton, UiFactory's
 // raw elements, Forms (modal forms, sliders, toggles), NightSky (gradient, seeded stars, moon) for art files, and
 // ScreenKit.HoldControls for a row of controls held with the pointer (Nox.Platform.UI.HoldButton).
 
@@ -102,6 +102,15 @@ public static class ScreenKit
         t.color = color ?? Pale;
         t.shadowColor = Shadow;
         return t;
+    }
+
+    /// <summary>A picture that lets the pointer through; centred on the parent unless an anchor is given.</summary>
+    public static Image Picture(SceneObject parent, string name, Sprite? sprite, Vector2 position, Vector2 size, Vector2? anchor = null)
+    {
+        var img = UiFactory.Image(parent, name, Color.white, anchor ?? Center, position, size);
+        img.sprite = sprite;
+        img.raycastTarget = false;
+        return img;
     }
 
     public static Button Button(SceneObject parent, string name, string caption, Vector2 position, Vector2 size,

@@ -42,6 +42,8 @@ public sealed class Menus : Component
     public Slider? volumeSlider;
     public Text? shopMenuNumberOfDiamonds;
     public Flowchart? IFlowchart;
+    /// <summary>The pause page and its rule; the time scale stops and starts through it.</summary>
+    public PausePanel? pausePanel;
 
     public override void Start()
     {
@@ -85,7 +87,7 @@ public sealed class Menus : Component
 
     public void ShowPauseMenu()
     {
-        Time.timeScale = 0f;
+        if (pausePanel?.Pause() == false) return;
         gameplayMenu?.SetActive(false);
         pauseMenu?.SetActive(true);
         if (Alive(arrowRotation)) arrowRotation!.enabled = false;
@@ -94,7 +96,8 @@ public sealed class Menus : Component
 
     public void HidePauseMenu()
     {
-        Time.timeScale = 1f;
+        if (pausePanel is { IsPaused: true }) pausePanel.Resume();
+        else pausePanel?.Release();
         gameplayMenu?.SetActive(true);
         pauseMenu?.SetActive(false);
         if (Alive(arrowRotation)) arrowRotation!.enabled = true;
@@ -142,7 +145,7 @@ public sealed class Menus : Component
 
     void BeginTransition(int target)
     {
-        Time.timeScale = 1f;
+        pausePanel?.Release();
         if (Alive(arrowMovement)) arrowMovement!.enabled = false;
         if (Alive(arrowRotation)) arrowRotation!.enabled = false;
         var fade = GetComponent<MenuFadeInFadeOutAnimation>();
@@ -158,7 +161,7 @@ public sealed class Menus : Component
     public void BackToTheMainMenu()
     {
         Vars.IsPlaying = false;
-        Time.timeScale = 1f;
+        pausePanel?.Release();
         if (mainMenu != null)
         {
             mainMenu.SetActive(true);

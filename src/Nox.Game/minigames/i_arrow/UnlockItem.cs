@@ -26,7 +26,7 @@ public sealed class UnlockItem : Component
         var cell = World.FindIncludingInactive("Cell" + n)?.GetComponent<Image>();
         if (cell != null)
         {
-            cell.outlineColor = MotoUi.OwnedColor;
+            cell.outlineColor = MotoLook.Owned;
             cell.outlineWidth = 2f;
         }
         var img = GetComponent<Image>();

@@ -14,9 +14,7 @@ public class RunCycleTests
     static void FailedRun(GameHost host)
     {
         MotoHost.Play(host);
-        MotoHost.MoveClear(host, 2.5f);
-        MotoHost.CrashHere(host);
-        MotoHost.WaitForEndPage(host);
+        FailedRunFrom(host);
     }
 
     [Fact]
@@ -76,6 +74,39 @@ public class RunCycleTests
         MotoHost.Play(host);
         Assert.True(MotoHost.Arrow(host).transform.position.Y > 0f);
         Assert.Equal(2, GamesPlayed(host));
+    }
+
+    public static TheoryData<string, bool> EscapeCases => new()
+    {
+        // where Escape is pressed, whether a pause is showing after it
+        { "main menu", false },
+        { "run", true },
+        { "paused run", false },
+        { "end page", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(EscapeCases))]
+    public void Escape_pauses_a_run_in_flight_and_nothing_else(string where, bool paused)
+    {
+        using var host = MotoHost.Create();
+        if (where != "main menu") MotoHost.Play(host);
+        if (where is "run" or "paused run") MotoHost.MoveClear(host, 20f);
+        if (where == "paused run") host.Click("PauseButton");
+        if (where == "end page") FailedRunFrom(host);
+
+        host.Key(Nox.Platform.Input.KeyCode.Escape);
+
+        Assert.Equal(paused, host.Find("PauseMenu") != null);
+        Assert.Equal(paused ? 0f : 1f, host.Game.Time.timeScale);
+        Assert.Equal(where == "end page", host.Find("GameOverMenu") != null);
+    }
+
+    static void FailedRunFrom(GameHost host)
+    {
+        MotoHost.MoveClear(host, 2.5f);
+        MotoHost.CrashHere(host);
+        MotoHost.WaitForEndPage(host);
     }
 
     [Fact]
