@@ -1,10 +1,3 @@
-using System.Numerics;
-using NOX;
-using Nox.Platform.Audio;
-using Nox.Platform.Core;
-using Nox.Platform.Story;
-using Nox.Platform.UI;
-using Nox.Game.Night;
 
 namespace NOXGMongolfiera;
 

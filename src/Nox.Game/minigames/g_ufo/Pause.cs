@@ -1,5 +1,3 @@
-using Nox.Platform.Audio;
-using Nox.Platform.Core;
 using Nox.Platform.Input;
 
 namespace NOXGMongolfiera;

@@ -1,14 +1,5 @@
-using System.Numerics;
-using NOX;
-using Nox.Game.Content;
 using Nox.Game.Night;
-using Nox.Platform.Audio;
-using Nox.Platform.Core;
 using Nox.Platform.Physics;
-using Nox.Platform.Rendering;
-using Nox.Platform.Story;
-using Nox.Platform.UI;
-using Color = Nox.Platform.Rendering.Color;
 
 namespace NOXGMongolfiera;
 

@@ -1,9 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Nox.Platform.Core;
-using Nox.Platform.Story;
-using Nox.Platform.UI;
-using Color = Nox.Platform.Rendering.Color;
 using static Nox.Game.Screens.ScreenKit;
 
 namespace NOXGMongolfiera;

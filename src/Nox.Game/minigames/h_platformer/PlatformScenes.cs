@@ -1,13 +1,3 @@
-using NOX;
-using System.Numerics;
-using Nox.Game.Content;
-using Nox.Platform.Audio;
-using Nox.Platform.Core;
-using Nox.Platform.Rendering;
-using Nox.Platform.Story;
-using Nox.Platform.UI;
-using Color = Nox.Platform.Rendering.Color;
-using Nox.Game.Night;
 
 namespace NOXHPlatform;
 

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Nox.Platform.Core;
-using Nox.Platform.Story;
-using Nox.Platform.UI;
-using Color = Nox.Platform.Rendering.Color;
-using TextAlign = Nox.Platform.Rendering.TextAlign;
 using static Nox.Game.Screens.ScreenKit;
 
 namespace NOXHPlatform;
