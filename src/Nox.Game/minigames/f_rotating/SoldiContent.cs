@@ -13,13 +13,13 @@ public sealed class SoldiContent : IContentModule
     public void Register(Game game)
     {
         SoldiArt.Register(game.Resources);
-        game.Scenes.Register(Menus.MenuScene, MenuScene.Build, "nightmare F: menu");
+        game.Scenes.Register(Menus.MenuScene, MenuScene.Build, "incubo F: il menu del livello che ruota");
         var levels = LevelFile.Levels;
         foreach (var level in levels)
         {
             var l = level;
             game.Scenes.Register(Menus.LevelPath + l.Number.ToString(CultureInfo.InvariantCulture),
-                g => LevelScene.Build(g, l, levels.Count), "nightmare F: level " + l.Number.ToString(CultureInfo.InvariantCulture));
+                g => LevelScene.Build(g, l, levels.Count), "incubo F: livello " + l.Number.ToString(CultureInfo.InvariantCulture));
         }
         NightmareCatalog.For(game).Register('F', Menus.MenuScene, Instructions, "Soldi");
     }

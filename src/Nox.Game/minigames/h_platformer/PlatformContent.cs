@@ -23,8 +23,8 @@ public sealed class PlatformContent : IContentModule
         PlatformSounds.Register(game.Resources);
         game.Resources.RegisterTemplate(BulletTemplate, LevelBuilder.BuildBullet);
         game.Resources.RegisterTemplate(CoinEffectTemplate, LevelBuilder.BuildCoinEffect);
-        game.Scenes.Register(MenuScene, PlatformScenes.BuildMenu, "Incubo H: il menu del platform");
-        game.Scenes.Register(LevelScene, PlatformScenes.BuildLevel, "Incubo H: livello 1");
+        game.Scenes.Register(MenuScene, PlatformScenes.BuildMenu, "incubo H: il menu del platform");
+        game.Scenes.Register(LevelScene, PlatformScenes.BuildLevel, "incubo H: livello 1");
         // Entered by the menu's own name, which is the name the running scene reports.
         NightmareCatalog.For(game).Register('H', MenuSceneName, Instructions, "Platform");
     }

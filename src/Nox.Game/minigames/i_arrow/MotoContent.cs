@@ -16,7 +16,7 @@ public sealed class MotoContent : IContentModule
         MotoArt.Register(game.Resources);
         MotoSounds.Register(game.Resources);
         MotoTemplates.Register(game);
-        game.Scenes.Register(SceneName, MotoScene.Build, "Incubo I: la freccia che sale");
+        game.Scenes.Register(SceneName, MotoScene.Build, "incubo I: la freccia che sale");
         NightmareCatalog.For(game).Register('I', SceneName, Instructions, "Moto");
     }
 }
