@@ -55,6 +55,10 @@ public sealed partial class ApiClient(string baseUrl) : IDisposable
     public static string State(int score, int time, int index, int level, int state) =>
         $"{{\"nightmare_score\":{score},\"nightmare_time\":{time},\"current_nightmare_index\":{index},\"current_level_index\":{level},\"state\":{state}}}";
 
+    /// <summary>A left attempt of <paramref name="time"/> seconds at nightmare <paramref name="index"/>, begun at the night's clock <paramref name="from"/>.</summary>
+    public static string Left(int time, int index, int from, int score = 0) =>
+        $"{{\"nightmare_score\":{score},\"nightmare_time\":{time},\"current_nightmare_index\":{index},\"current_level_index\":0,\"state\":4,\"elapsed_time\":{from}}}";
+
     public async Task<string> Login(string user, string password)
     {
         var a = await Post("login/", Credentials(user, password));

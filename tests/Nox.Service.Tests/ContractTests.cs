@@ -260,6 +260,12 @@ public abstract class ContractTests<TServer>(TServer server) : IClassFixture<TSe
         { "state 0 and below count as in progress", [ApiClient.State(70, 10, 1, 0, 0), ApiClient.State(60, 12, 1, 0, -4)], 0, 0, 1 },
         { "no-value score and level count as 0", [ApiClient.State(-999999, 30, 1, -999999, 2)], 0, 30, 2 },
         { "two passes in a row", [ApiClient.State(100, 30, 1, 0, 2), ApiClient.State(50, 20, 2, 0, 2)], 150, 50, 3 },
+        { "a left attempt counts its time, never its score", [ApiClient.State(500, 25, 1, 2, 1), ApiClient.Left(30, 1, 0, score: 500)], 0, 30, 1 },
+        { "the same left attempt sent again", [ApiClient.Left(30, 1, 0), ApiClient.Left(30, 1, 0)], 0, 30, 1 },
+        { "two left attempts in a row", [ApiClient.Left(30, 1, 0), ApiClient.Left(20, 1, 30)], 0, 50, 1 },
+        { "left, then the pass adds its own time", [ApiClient.Left(30, 1, 0), ApiClient.State(100, 20, 1, 0, 2)], 100, 50, 2 },
+        { "a left attempt sent again after the next attempt's saves",
+            [ApiClient.Left(30, 1, 0), ApiClient.State(10, 5, 1, 0, 1), ApiClient.Left(30, 1, 0), ApiClient.State(100, 20, 1, 0, 2), ApiClient.Left(30, 1, 0)], 100, 50, 2 },
     };
 
     [SkippableTheory]
@@ -283,7 +289,11 @@ public abstract class ContractTests<TServer>(TServer server) : IClassFixture<TSe
         { "more time than the night", ApiClient.State(10, 901, 1, 0, 1), 7, HttpStatusCode.BadRequest },
         { "score out of range", ApiClient.State(10_000_001, 5, 1, 0, 1), 7, HttpStatusCode.BadRequest },
         { "negative level", ApiClient.State(10, 5, 1, -1, 1), 7, HttpStatusCode.BadRequest },
-        { "unknown state", ApiClient.State(10, 5, 1, 0, 4), 7, HttpStatusCode.BadRequest },
+        { "unknown state", ApiClient.State(10, 5, 1, 0, 5), 7, HttpStatusCode.BadRequest },
+        { "a left attempt without the clock it began at", ApiClient.State(10, 5, 1, 0, 4), 4, HttpStatusCode.BadRequest },
+        { "a left attempt begun past the night", ApiClient.Left(5, 1, 901), 7, HttpStatusCode.BadRequest },
+        { "a left attempt begun before the night", ApiClient.Left(5, 1, -1), 7, HttpStatusCode.BadRequest },
+        { "leaving a later nightmare", ApiClient.Left(5, 2, 0), 8, HttpStatusCode.Conflict },
         { "a later nightmare", ApiClient.State(10, 5, 2, 0, 1), 8, HttpStatusCode.Conflict },
         { "passing a later nightmare", ApiClient.State(10, 5, 3, 0, 2), 8, HttpStatusCode.Conflict },
         { "a field missing", "{\"nightmare_score\":1,\"nightmare_time\":5,\"current_nightmare_index\":1,\"state\":1}", 4, HttpStatusCode.BadRequest },
@@ -312,6 +322,7 @@ public abstract class ContractTests<TServer>(TServer server) : IClassFixture<TSe
         { "won", [ApiClient.State(100, 60, 1, 0, 2), ApiClient.State(200, 60, 2, 0, 2), ApiClient.State(300, 60, 3, 0, 2)], true, 600, 3 },
         { "lost at the wake-up", [ApiClient.State(100, 60, 1, 0, 2), ApiClient.State(35, 840, 2, 0, 3)], false, 135, 1 },
         { "time used up by a pass", [ApiClient.State(100, 450, 1, 0, 2), ApiClient.State(80, 450, 2, 0, 2)], false, 180, 2 },
+        { "time used up by a left attempt", [ApiClient.State(100, 60, 1, 0, 2), ApiClient.Left(840, 2, 60, score: 70)], false, 100, 1 },
     };
 
     [SkippableTheory]
@@ -359,6 +370,40 @@ public abstract class ContractTests<TServer>(TServer server) : IClassFixture<TSe
         Assert.Contains(mixed, m => m.Has("night") && m.Int("current_nightmare_index") == 3);
         var load = await c.Post("load_game/", "", token);
         Assert.Equal((3, 800, 70), (load.Int("current_nightmare_index"), load.Int("total_score"), load.Int("elapsed_time")));
+    }
+
+    [SkippableFact]
+    public async Task A_left_attempt_keeps_the_night_at_its_nightmare_with_nothing_in_progress()
+    {
+        Server.SkipIfUnavailable();
+        using var c = Client();
+        string token = await c.Account(NewName());
+        Success(await c.NewNight(token, 1, random: 2));
+        Success(await c.Post("save_game/", ApiClient.State(100, 40, 1, 0, 2), token));
+        Success(await c.Post("save_game/", ApiClient.State(70, 25, 2, 3, 1), token));
+        var left = await c.Post("save_game/", ApiClient.Left(33, 2, 40), token);
+        Success(left);
+        Assert.Equal(("in_corso", false, 2, 100, 73), (left.Str("night"), left.Json.GetProperty("already_counted").GetBoolean(),
+            left.Int("current_nightmare_index"), left.Int("total_score"), left.Int("elapsed_time")));
+        var again = await c.Post("save_game/", ApiClient.Left(33, 2, 40), token);
+        Success(again);
+        Assert.True(again.Json.GetProperty("already_counted").GetBoolean(), again.ToString());
+        var load = await c.Post("load_game/", "", token);
+        Assert.Equal((2, 0, 100, 73, 0, 0), (load.Int("current_nightmare_index"), load.Int("current_level_index"), load.Int("total_score"),
+            load.Int("elapsed_time"), load.Int("nightmare_score"), load.Int("nightmare_time")));
+    }
+
+    [SkippableFact]
+    public async Task Racing_copies_of_a_left_attempt_count_it_once()
+    {
+        Server.SkipIfUnavailable();
+        using var c = Client();
+        string token = await c.Account(NewName());
+        Success(await c.NewNight(token, 4, random: 1));
+        var copies = await Task.WhenAll(Enumerable.Range(0, 16).Select(_ => c.Post("save_game/", ApiClient.Left(45, 1, 0), token)));
+        Assert.All(copies, Success);
+        Assert.Equal(1, copies.Count(p => !p.Json.GetProperty("already_counted").GetBoolean()));
+        Assert.Equal(45, (await c.Post("load_game/", "", token)).Int("elapsed_time"));
     }
 
     [SkippableFact]

@@ -27,6 +27,7 @@ public class EndToEndTests : IAsyncLifetime
         Costanti.ResetStatics();
         orchestrator.Vars.ResetStatics();
         StandInNightmare.TimeOutAt = new();
+        StandInNightmare.LeaveAt = new();
         return new GameHost(g =>
         {
             NoxContent.Register(g);
@@ -209,6 +210,54 @@ public class EndToEndTests : IAsyncLifetime
         var row = board.Split("<tr>").Single(r => r.Contains($"<td>{User}</td>"));
         Assert.Contains("<td class=\"num\">1/3</td>", row);
         Assert.Contains("Persa", row);
+    }
+
+    [Fact]
+    public async Task A_nightmare_left_online_counts_its_seconds_in_a_new_run_and_its_pass_adds_only_its_own()
+    {
+        using var api = new ApiClient(_service.BaseUrl);
+        await api.SignUp(User, Password);
+        const int leftAfter = 25, pass = 42;
+        using (var first = Game(_service.BaseUrl))
+        {
+            StandInNightmare.LeaveAt = new() { [1] = leftAfter };
+            Boot(first);
+            first.Click("Difficolta1");
+            first.Click("NuovaNottataButton");
+            TypeLogin(first);
+            Until(first, () => first.SceneName == NightScenes.FirstIntro, "first intro of the new night");
+            PlayNightmare(first, 0);
+            ClickWhenShown(first, "ContinuaButton");
+            Until(first, () => first.SceneName == NightScenes.NextNightmare && Int(first, "NightmarePlaying") == 1, "screen before the second nightmare");
+            ClickWhenShown(first, "IniziaButton");
+            Until(first, () => first.SceneName == NightScenes.Left, "the nightmare left");
+            ClickWhenShown(first, "RiprovaButton");
+            WaitSaves(first);
+            Assert.Equal((pass + leftAfter, StandInNightmare.PassScore), (Int(first, "NOX_globalTime"), Int(first, "NOX_globalScore")));
+        }
+
+        // The service counted the left attempt's seconds, not its score, and kept the night at that nightmare.
+        var saved = await Load(api);
+        Assert.True((2, StandInNightmare.PassScore, pass + leftAfter, 0, 0) == (saved.Int("current_nightmare_index"), saved.Int("total_score"),
+            saved.Int("elapsed_time"), saved.Int("nightmare_score"), saved.Int("nightmare_time")), saved.ToString());
+
+        // A new run resumes there with those seconds, straight at the nightmare (its intro was seen); the pass adds its own.
+        using var second = Game(_service.BaseUrl);
+        Boot(second);
+        second.Click("RiprendiButton");
+        TypeLogin(second);
+        Until(second, () => Str(second, "UserToken") != "" && second.Find("AttesaForm") is not { activeInHierarchy: true }, "logged in");
+        ClickWhenShown(second, "RiprendiButton");
+        Until(second, () => second.SceneName is NightScenes.FirstIntro or NightScenes.NextNightmare, "the saved night resumed");
+        Assert.Equal(NightScenes.NextNightmare, second.SceneName);
+        Assert.Equal((1, pass + leftAfter, StandInNightmare.PassScore), (Int(second, "NightmarePlaying"), Int(second, "NOX_globalTime"), Int(second, "NOX_globalScore")));
+        PlayNightmare(second, 1);
+        WaitSaves(second);
+        Assert.Equal(2 * pass + leftAfter, Int(second, "NOX_globalTime"));
+
+        var after = await Load(api);
+        Assert.True((3, 2 * StandInNightmare.PassScore, 2 * pass + leftAfter) == (after.Int("current_nightmare_index"), after.Int("total_score"),
+            after.Int("elapsed_time")), after.ToString());
     }
 
     static void WaitSaves(GameHost host) =>

@@ -28,6 +28,8 @@ public class NightTests
         { "the wake-up loses it", [new(1, 1, 1, 0, 2), new(9, 899, 2, 0, 3)], 10, 900, 2, NightStatus.Lost },
         { "a pass that uses up the night loses it", [new(1, 600, 1, 0, 2), new(2, 300, 2, 0, 2)], 3, 900, 3, NightStatus.Lost },
         { "seconds past the night are not counted", [new(1, 600, 1, 0, 2), new(2, 600, 2, 0, 3)], 3, 900, 2, NightStatus.Lost },
+        { "a left attempt counts its time once, never its score", [new(500, 30, 1, 0, 4, 0), new(500, 30, 1, 0, 4, 0), new(50, 10, 1, 0, 2)], 50, 40, 2, NightStatus.InProgress },
+        { "a left attempt that uses up the night loses it", [new(1, 600, 1, 0, 2), new(9, 300, 2, 0, 4, 600)], 1, 900, 2, NightStatus.Lost },
     };
 
     [Theory]
@@ -47,6 +49,9 @@ public class NightTests
         { new(1, -1, 1, 0, 1), ServiceError.SaveOutOfRange },
         { new(1, 901, 1, 0, 1), ServiceError.SaveOutOfRange },
         { new(1, 1, 1, 0, 5), ServiceError.SaveOutOfRange },
+        { new(1, 1, 1, 0, 4), ServiceError.SaveOutOfRange },
+        { new(1, 1, 1, 0, 4, 901), ServiceError.SaveOutOfRange },
+        { new(1, 1, 2, 0, 4, 0), ServiceError.SaveOutOfTurn },
         { new(Save.MaxScore + 1, 1, 1, 0, 1), ServiceError.SaveOutOfRange },
         { new(1, 1, 1, Save.MaxLevel + 1, 1), ServiceError.SaveOutOfRange },
         { new(1, 1, 2, 0, 1), ServiceError.SaveOutOfTurn },

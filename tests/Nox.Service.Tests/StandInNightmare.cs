@@ -9,7 +9,7 @@ namespace Nox.Service.Tests;
 /// A nightmare for the end-to-end tests, standing in for every letter: its scene carries the hand-back
 /// flowchart every mini-game uses, loads the night through the bridge, writes a score and time back, asks for a
 /// nightmare save as the mini-games do, and passes (or, at the positions in <see cref="TimeOutAt"/>, plays on
-/// until the night's time runs out).
+/// until the night's time runs out; at those in <see cref="LeaveAt"/>, leaves once after the given seconds).
 /// </summary>
 internal sealed class StandInNightmare : Component
 {
@@ -19,6 +19,10 @@ internal sealed class StandInNightmare : Component
     public const float PassSeconds = 42.7f;
 
     public static HashSet<int> TimeOutAt = new();
+
+    /// <summary>Positions left from the menu once, with a score, after the given seconds; tried again, they pass.</summary>
+    public static Dictionary<int, int> LeaveAt = new();
+    public const int LeftScore = 999;
 
     public Flowchart? flowchart;
     NightShare _share;
@@ -57,8 +61,15 @@ internal sealed class StandInNightmare : Component
             return;
         }
         if (++_frames < 3) return;
-        var record = new NightmareUpdate(flowchart) { localScore = PassScore, localTime = PassSeconds };
         var routines = GetComponent<NightmaresRoutines>()!;
+        if (LeaveAt.Remove(_share.NOX_nightmarePos, out int seconds))
+        {
+            routines.NOXNightmareUpdate(new NightmareUpdate(flowchart) { localScore = LeftScore, localTime = seconds + 0.6f });
+            flowchart!.ExecuteBlock(NightContract.ExitBlock);
+            enabled = false;
+            return;
+        }
+        var record = new NightmareUpdate(flowchart) { localScore = PassScore, localTime = PassSeconds };
         routines.NOXNightmareUpdate(record);
         routines.NOXSaveNightmare(flowchart!);
         flowchart!.ExecuteBlock(NightContract.WinBlock);

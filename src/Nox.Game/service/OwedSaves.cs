@@ -1,10 +1,11 @@
 namespace NOX;
 
 /// <summary>
-/// Saves that close a nightmare (passed or lost), from the moment they are sent until an answer comes: one the
-/// service never got would leave the night behind there, and every later save of it refused as one for another
-/// nightmare. They are sent again, oldest first, before the next request about the night (the service counts a
-/// pass sent twice once); any answer, a refusal too, ends one. Kept for this run.
+/// Saves that close a nightmare (passed or lost) or a left attempt, from the moment they are sent until an answer
+/// comes: one the service never got would leave the night behind there (every later save of it refused as one for
+/// another nightmare), or its clock short of the time the player spent. They are sent again, oldest first, before
+/// the next request about the night (the service counts a pass or a left attempt sent twice once); any answer, a
+/// refusal too, ends one. Kept for this run.
 /// </summary>
 public sealed class OwedSaves
 {
@@ -14,7 +15,7 @@ public sealed class OwedSaves
     public IReadOnlyList<(string Token, string Body)> Owed => _owed;
 
     /// <summary>True for the states whose loss would leave the night behind at the service.</summary>
-    public static bool MustArrive(int state) => state is 2 or 3;
+    public static bool MustArrive(int state) => state is 2 or 3 or StateInfo.Left;
 
     public void Keep(string token, string body) => _owed.Add((token, body));
 

@@ -402,6 +402,9 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
         f.SetIntegerVariable(NightState.LocalTime, answer["nightmare_time"].AsInt);
         f.SetIntegerVariable(NightState.MaxTime, answer["total_time"].AsInt);
         f.SetStringVariable(NightState.Instructions, AnswerContract.Bounded(answer["description"].AsString, AnswerContract.MaxDescription));
+        // The intro was seen when the night began: a resumed night goes straight on, as one kept offline does.
+        f.SetBooleanVariable(NightState.BootIntroDone, true);
+        f.SetBooleanVariable(NightState.GameIntroDone, true);
         if (debug)
             Debug.Log($"load night: position {f.GetIntegerVariable(NightState.NightmarePosition)}, level {f.GetIntegerVariable(NightState.NightmareLevel)}, " +
                       $"difficulty {f.GetIntegerVariable(NightState.Difficulty)}, score {f.GetIntegerVariable(NightState.GlobalScore)}+{f.GetIntegerVariable(NightState.LocalScore)}, " +
@@ -491,6 +494,7 @@ public sealed class ServerConnect : Component, IJsonRequestOwner
             current_nightmare_index = f.GetIntegerVariable(NightState.NightmarePosition) + 1,
             state = f.GetIntegerVariable(NightState.SaveState),
         };
+        state.elapsed_time = StateInfo.ElapsedFor(state.state, f.GetIntegerVariable(NightState.GlobalTime));
         string body = state.ToJson();
         Debug.Log("save night: " + body);
         var owed = OwedSaves.For(Game);

@@ -5,7 +5,7 @@ using Nox.Service.Security;
 
 namespace Nox.Service.Api;
 
-/// <summary>"save_game/": a nightmare's progress, a passed nightmare or the wake-up (see <see cref="SaveState"/>).</summary>
+/// <summary>"save_game/": a nightmare's progress, a passed nightmare, the wake-up or a left attempt (see <see cref="SaveState"/>).</summary>
 public static class SavesApi
 {
     public static void Map(IEndpointRouteBuilder api) => api.MapPost("save_game/", SaveGame);
@@ -22,7 +22,14 @@ public static class SavesApi
                 || !ApiResults.TryInt(o, "current_nightmare_index", out int index) || !ApiResults.TryInt(o, "current_level_index", out int level)
                 || !ApiResults.TryInt(o, "state", out int state))
                 return ApiResults.Refuse(ServiceError.MalformedRequest);
-            save = new Save(score, time, index, level, state);
+            int? elapsed = null;
+            // A left attempt carries the night's clock it began at; other saves need none (older games send none).
+            if (state == (int)SaveState.Left)
+            {
+                if (!ApiResults.TryInt(o, "elapsed_time", out int from)) return ApiResults.Refuse(ServiceError.MalformedRequest);
+                elapsed = from;
+            }
+            save = new Save(score, time, index, level, state, elapsed);
         }
         if (await NightsApi.Caller(request, db, tokens, ct) is not { } caller) return ApiResults.Refuse(ServiceError.NotLoggedIn);
 

@@ -33,6 +33,14 @@ public sealed class Night
     public int NightmareScore { get; private set; }
     public int NightmareTime { get; private set; }
 
+    /// <summary>
+    /// The last left attempt counted: its nightmare (0: none yet), the night's clock it began at as the game sent
+    /// it, and its seconds. The same three again are that save sent again.
+    /// </summary>
+    public int LeftIndex { get; private set; }
+    public int LeftFrom { get; private set; }
+    public int LeftTime { get; private set; }
+
     public int Passed { get; private set; }
     public NightStatus Status { get; private set; }
     public DateTime CreatedAt { get; private set; }
@@ -81,7 +89,8 @@ public sealed class Night
 
     /// <summary>
     /// Checks a save and applies it. A refusal leaves the night as it was. Passing the same nightmare twice
-    /// counts it once; a save for a nightmare other than the one in progress is refused.
+    /// counts it once, and so does the same left attempt; a save for a nightmare other than the one in progress
+    /// is refused.
     /// </summary>
     public (SaveOutcome? Outcome, ServiceError? Error) Apply(Save save, DateTime now)
     {
@@ -90,7 +99,10 @@ public sealed class Night
         if (save.Time < 0 || save.Time > TotalTime) return (null, ServiceError.SaveOutOfRange);
         if (save.KeptScore is < -Save.MaxScore or > Save.MaxScore) return (null, ServiceError.SaveOutOfRange);
         if (save.KeptLevel is < 0 or > Save.MaxLevel) return (null, ServiceError.SaveOutOfRange);
+        if (kind == SaveState.Left && (save.Elapsed is not { } from || from < 0 || from > TotalTime)) return (null, ServiceError.SaveOutOfRange);
         if (!IsOpen) return (null, ServiceError.NightClosed);
+        if (kind == SaveState.Left && (LeftIndex, LeftFrom, LeftTime) == (save.NightmareIndex, save.Elapsed!.Value, save.Time))
+            return (SaveOutcome.AlreadyCounted, null);
 
         // A pass already counted (sent again, or by both the nightmare and the orchestrator).
         if (kind == SaveState.Passed && save.NightmareIndex < CurrentIndex) return (SaveOutcome.AlreadyCounted, null);
@@ -113,6 +125,13 @@ public sealed class Night
                 // A pass that used up the night's last seconds leaves no time for the next nightmare.
                 if (ElapsedTime >= TotalTime) return (Close(NightStatus.Lost, now), null);
                 return (SaveOutcome.Passed, null);
+
+            case SaveState.Left:
+                // Only its time counts; the nightmare starts again from nothing.
+                Count(save with { Score = 0 });
+                (LeftIndex, LeftFrom, LeftTime) = (save.NightmareIndex, save.Elapsed!.Value, save.Time);
+                if (ElapsedTime >= TotalTime) return (Close(NightStatus.Lost, now), null);
+                return (SaveOutcome.Left, null);
 
             default:
                 Count(save);

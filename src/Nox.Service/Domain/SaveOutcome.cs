@@ -11,6 +11,8 @@ public enum SaveOutcome
     Won,
     /// <summary>The night is lost and closed.</summary>
     Lost,
-    /// <summary>The same pass was already counted: nothing changed.</summary>
+    /// <summary>A left attempt's time joined the night, which stays at the same nightmare.</summary>
+    Left,
+    /// <summary>The same pass or left attempt was already counted: nothing changed.</summary>
     AlreadyCounted,
 }

@@ -39,18 +39,15 @@ public sealed class PlatformPilot : INightmarePilot
         if (f.Host.SceneName != "H-Level1") return false;
         var camera = f.Host.Find("Main Camera")!.GetComponent<Camera>()!;
         var plan = SolutionTests.Level1Plan;
-        var pending = new SortedDictionary<int, List<(string key, bool down)>>();
         var lastOf = new Dictionary<string, int>();
-        void At(int frame, string key, bool down)
+        // The timing error: a press or release lands up to 30 ms off the moment it was meant for, though never
+        // before the same key's previous press or release.
+        var keys = new PlanKeys((frame, key) =>
         {
-            // The timing error: a press or release lands up to 30 ms off the moment it was meant for, though
-            // never before the same key's previous press or release.
             frame += 2 + (int)MathF.Round(HumanLimits.TimingError(random) * Fps);
             if (lastOf.TryGetValue(key, out int last) && frame <= last) frame = last + 1;
-            lastOf[key] = frame;
-            if (!pending.TryGetValue(frame, out var l)) pending[frame] = l = new();
-            l.Add((key, down));
-        }
+            return lastOf[key] = frame;
+        });
         var seenAt = new int?[plan.Length];
         int next = 0;
         float pacer = f.Player.transform.position.X;
@@ -82,32 +79,13 @@ public sealed class PlatformPilot : INightmarePilot
             if (frame % PaceDecisionFrames == 0)
             {
                 bool want = p.transform.position.X < pacer;
-                if (want != running) At(frame, "right", want);
+                if (want != running) keys.At(frame, "right", want);
                 running = want;
             }
             if (p.isAlive && next < plan.Length && p.transform.position.X >= plan[next].X
                 && frame >= seenAt[next] + HumanLimits.ReactionSeconds * Fps)
-            {
-                var m = plan[next++];
-                if (m.Shots > 0)
-                    for (int s = 0; s < m.Shots; s++) { At(frame + s * 6, "fire", true); At(frame + s * 6 + 1, "fire", false); }
-                else
-                {
-                    At(frame, "jump", true);
-                    At(frame + m.Hold, "jump", false);
-                    if (m.SecondAfter > 0)
-                    {
-                        At(frame + m.SecondAfter, "jump", true);
-                        At(frame + m.SecondAfter + m.SecondHold, "jump", false);
-                    }
-                }
-            }
-            if (pending.Remove(frame, out var now))
-                foreach (var (key, down) in now)
-                {
-                    var k = PlatformFixture.KeyOf(key);
-                    if (down) f.Host.KeyDown(k); else f.Host.KeyUp(k);
-                }
+                keys.Make(plan[next++], frame);
+            keys.Send(f, frame);
             f.Host.Step();
             if (!p.isAlive) break;
         }

@@ -71,6 +71,9 @@ public class NightFlowTests
     {
         using var n = new NightFixture();
         n.Set("UserToken", "tok-abc");
+        // A new run of the app: its boot reset the intro flags.
+        n.Set("BootIntroDone", false);
+        n.Set("GameIntroDone", false);
         n.Service.Answer("/api/load_game/", "{\"nightmares\":" + FiveNightmares + ",\"player_name\":\"mario\",\"current_nightmare_index\":3," +
             "\"current_level_index\":2,\"difficulty_level\":3,\"total_score\":1500,\"nightmare_score\":200,\"elapsed_time\":700," +
             "\"nightmare_time\":40,\"total_time\":3600,\"description\":\"Impila le borsette\"}");
@@ -93,6 +96,8 @@ public class NightFlowTests
         Assert.Equal(3600, n.Int("NOX_maxTime"));
         Assert.Equal("Impila le borsette", n.Str("istruzioniNightmare"));
         Assert.Equal("mario", n.Str("PlayerName"));
+        // The night's intro was seen when it began: the resumed night goes straight to its nightmare.
+        Assert.True(n.Flowchart.GetBooleanVariable("BootIntroDone") && n.Flowchart.GetBooleanVariable("GameIntroDone"));
     }
 
     [Theory]
@@ -200,6 +205,23 @@ public class NightFlowTests
         Assert.True(routines.coFinish);
         Assert.Equal("", n.Ran);
         Assert.Equal(before, n.NightState());
+    }
+
+    [Theory]
+    [InlineData(1, "")]
+    [InlineData(2, "")]
+    [InlineData(3, "")]
+    [InlineData(4, ",\"elapsed_time\":900")]
+    public void Both_saves_carry_the_night_s_clock_only_for_a_left_attempt(int state, string clock)
+    {
+        using var n = new NightFixture();
+        n.SetNightInProgress();
+        n.Set("saveGameState", state);
+        n.Service.Answer("/api/save_game/", "{\"saved\":true}");
+        n.Host.Create("Canvas").AddComponent<NightmaresRoutines>();
+        n.Run(() => n.Flowchart.ExecuteBlock("SaveBoth"));
+        string body = $"{{\"nightmare_score\":120,\"nightmare_time\":59,\"current_nightmare_index\":3,\"current_level_index\":4,\"state\":{state}{clock}}}";
+        Assert.Equal([body, body], n.Service.Received.Where(r => r.Path == "/api/save_game/").Select(r => r.Body));
     }
 
     [Fact]

@@ -199,4 +199,64 @@ public class OnlineNightTests
         Assert.Equal(saved ? 2 : 1, svc.Received.Count(r => r.Path == "/api/load_game/"));
         Assert.Equal(0, NightHost.Int(host, "NOX_globalScore"));
     }
+    /// <summary>Opens the left-nightmare scene with the night state of an attempt just left at the second of two nightmares.</summary>
+    static void LeaveAfter(GameHost host, int global, int local, int max, bool practice = false)
+    {
+        host.LoadScene(NightScenes.MainMenu);
+        host.Step();
+        var v = StoryVariables.Of(host.Game);
+        v.Set("UserToken", StoryValue.Of("tok-1"));
+        v.Set("NightmareSequence", StoryValue.Of("BC"));
+        v.Set("totalNightmare", StoryValue.Of(1));
+        v.Set("NightmarePlaying", StoryValue.Of(1));
+        v.Set("NightmareLevelPlaying", StoryValue.Of(2));
+        v.Set("NOX_globalScore", StoryValue.Of(300));
+        v.Set("NOX_localScore", StoryValue.Of(80));
+        v.Set("NOX_globalTime", StoryValue.Of(global));
+        v.Set("NOX_localTime", StoryValue.Of(local));
+        v.Set("NOX_maxTime", StoryValue.Of(max));
+        v.Set("Allenamento", StoryValue.Of(practice));
+        v.Set("NottataInCorso", StoryValue.Of(true));
+        host.LoadScene(NightScenes.Left);
+        host.Step();
+    }
+
+    const string LeftSave = "{\"nightmare_score\":0,\"nightmare_time\":30,\"current_nightmare_index\":2,\"current_level_index\":2,\"state\":4,\"elapsed_time\":100}";
+
+    [Theory]
+    [InlineData(false, 100, 30, 600, NightScenes.Left, LeftSave)]
+    [InlineData(false, 590, 15, 600, NightScenes.Lose, "{\"nightmare_score\":0,\"nightmare_time\":15,\"current_nightmare_index\":2,\"current_level_index\":2,\"state\":3}")]
+    [InlineData(true, 100, 30, 600, NightScenes.MainMenu, null)]
+    public void Leaving_a_nightmare_online_sends_its_time_without_its_score(bool practice, int global, int local, int max, string next, string? save)
+    {
+        using var svc = new TestService();
+        svc.Answer("/api/save_game/", "{\"saved\":true}");
+        using var host = Host(svc.BaseUrl);
+        LeaveAfter(host, global, local, max, practice);
+        Until(host, () => host.SceneName == next, next);
+        Until(host, () => JsonHttpClient.For(host.Game).WaitIdle(TimeSpan.FromSeconds(10)), "saves sent");
+        Assert.Equal(save == null ? [] : [save], svc.Received.Where(r => r.Path == "/api/save_game/").Select(r => r.Body));
+        Assert.Equal((global + local, 0, 0, 300, 1), (NightHost.Int(host, "NOX_globalTime"), NightHost.Int(host, "NOX_localTime"),
+            NightHost.Int(host, "NOX_localScore"), NightHost.Int(host, "NOX_globalScore"), NightHost.Int(host, "saveGameState")));
+    }
+
+    [Fact]
+    public void A_left_attempt_the_service_did_not_answer_is_sent_again_before_the_nightmare_is_tried_again()
+    {
+        using var svc = new TestService();
+        svc.Silence("/api/save_game/");
+        svc.Answer("/api/get_current_nightmare_info/", "{\"description\":\"Istruzioni dal servizio\",\"difficulty_level\":3}");
+        using var host = Host(svc.BaseUrl);
+        LeaveAfter(host, 100, 30, 600);
+        Until(host, () => host.Find("RiprovaButton") is { activeInHierarchy: true }, "the left card");
+        Until(host, () => JsonHttpClient.For(host.Game).WaitIdle(TimeSpan.FromSeconds(10)), "the save gave up");
+        Assert.Equal(130, NightHost.Int(host, "NOX_globalTime"));
+
+        svc.Answer("/api/save_game/", "{\"saved\":true}");
+        host.Click("RiprovaButton");
+        Until(host, () => host.SceneName == NightScenes.NextNightmare && host.TextOf("Istruzioni") == "Istruzioni dal servizio", "the same nightmare again");
+        var requests = svc.Received.Where(r => r.Path != "/api/get_version/").Select(r => (r.Path, r.Body)).ToList();
+        Assert.Equal([("/api/save_game/", LeftSave), ("/api/save_game/", LeftSave), ("/api/get_current_nightmare_info/", "")], requests);
+        Assert.Equal(1, NightHost.Int(host, "NightmarePlaying"));
+    }
 }

@@ -14,7 +14,8 @@ public sealed class BackToMainMenu : Component
     {
         Click.Play(this);
         Vars.IsPlaying = false;
-        Time.timeScale = 1f;
+        // Leaving a pause: normal speed again (the menu starts at it too).
+        GetComponent<PausePanel>()?.Release();
         SceneManager.LoadScene(Levels.MenuScene);
     }
 }

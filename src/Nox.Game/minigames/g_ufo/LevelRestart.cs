@@ -13,7 +13,7 @@ public sealed class LevelRestart : Component
     public void Restart()
     {
         Click.Play(this);
-        Time.timeScale = 1f;
+        GetComponent<PausePanel>()?.Release();
         SceneManager.LoadScene(SceneManager.ActiveSceneName);
     }
 }

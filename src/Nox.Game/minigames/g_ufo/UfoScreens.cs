@@ -115,7 +115,7 @@ public static class UfoScreens
     /// </summary>
     public static (SceneObject landed, SceneObject crashed) Results(SceneObject canvas, LevelRestart restart, BackToMainMenu back, LoadNextLevel next)
     {
-        var size = new Vector2(900, 460);
+        var size = new Vector2(860, 400);
         var landed = ResultPanel.Win(canvas, Look, "Atterraggio riuscito!", "endLevelMenu", size, "title");
         var crashed = ResultPanel.Lose(canvas, Look, "Schianto!", "gameOverMenu", size, "title");
         foreach (var panel in new[] { landed, crashed })

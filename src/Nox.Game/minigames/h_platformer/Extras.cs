@@ -28,7 +28,8 @@ public sealed class Extras : Component
 
     public void CallMainMenu()
     {
-        Time.timeScale = 1f;
+        // Leaving a pause: normal speed again (the menu starts at it too).
+        GetComponent<Pausa>()?.panel?.Release();
         SceneManager.LoadScene(PlatformContent.MenuScene);
     }
 

@@ -87,7 +87,7 @@ public static class PlatformScreens
     /// <summary>The game-over and finish panels, hidden, with their buttons bound to the level's managers.</summary>
     public static void Results(SceneObject canvas, GameManager gm, Extras extras)
     {
-        var size = new Vector2(900, 480);
+        var size = new Vector2(860, 420);
         var over = ResultPanel.Lose(canvas, Look, "INSUCCESSO", "GameOverUI", size, "gameOverText");
         over.Line("score", 32, height: 100);
         var overButtons = over.Buttons(("RetryButton", "Riprova"), ("OverMenuButton", "Menu"));

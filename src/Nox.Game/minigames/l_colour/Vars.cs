@@ -45,8 +45,8 @@ public sealed class Vars : NightVars<Vars>
             L_winBaseScore = new int[11];
             for (int i = 0; i < 11; i++) L_winBaseScore[i] = 10 + i;
         }
-        GameManager.maxPlayerSize = L_maxPlayerSize;
-        GameManager.delayBetweenObstacles = L_delayObstacle[d - 1];
+        GameManager.maxPlayerSize = TruccoTuning.PieceSize(L_maxPlayerSize);
+        GameManager.delayBetweenObstacles = TruccoTuning.ObstacleDelay(L_delayObstacle[d - 1]);
         GameManager.maxObstacleSpeed = L_maxObstSpeed;
     }
 

@@ -101,6 +101,7 @@ public sealed class NightmaresRoutines : Component, IJsonRequestOwner
             current_level_index = level <= -Costanti.sogliaControllo ? 0 : level,
             current_nightmare_index = position + 1,
             state = saved > 0 ? saved : 1,
+            elapsed_time = StateInfo.ElapsedFor(saved, f.GetIntegerVariable(NightState.GlobalTime)),
         };
         Debug.Log($"nightmare save, state {state.state}");
 

@@ -20,6 +20,18 @@ public sealed class UfoMenuTests
     }
 
     [Fact]
+    public void The_grown_way_on_stays_on_screen_and_clear_of_the_menu_card()
+    {
+        using var f = new UfoFixture(Levels.MenuScene, position: 1, levelPlaying: 2);
+        f.Host.Step();
+        var next = f.Host.Find("prossimoIncubo")!.GetComponent<RectTransform>()!.ScreenRect;
+        var card = f.Host.Find("MenuPage/Scheda")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.Equal(2f, f.Host.Find("prossimoIncubo")!.transform.localScale.X);
+        Assert.True(next.xMin >= 0 && next.yMin >= 0 && next.xMax <= f.Host.Game.Screen.width && next.yMax <= f.Host.Game.Screen.height, $"off screen: {next}");
+        Assert.True(next.yMax <= card.yMin || next.xMin >= card.xMax, $"over the card: {next} / {card}");
+    }
+
+    [Fact]
     public void A_resumed_night_starts_at_the_next_level_with_its_label()
     {
         using var f = new UfoFixture(Levels.MenuScene, difficulty: 2, position: 1, levelPlaying: 3);

@@ -69,14 +69,10 @@ public sealed class PlatformFixture : IDisposable
     public int Replay(IReadOnlyList<SolutionStep> steps, int extraFrames, Func<bool>? until = null)
     {
         int last = steps.Count == 0 ? 0 : steps[^1].Frame;
-        int i = 0;
+        var keys = PlanKeys.Of(steps);
         for (int frame = 0; frame <= last + extraFrames; frame++)
         {
-            for (; i < steps.Count && steps[i].Frame == frame; i++)
-            {
-                var k = KeyOf(steps[i].Key);
-                if (steps[i].Down) Host.KeyDown(k); else Host.KeyUp(k);
-            }
+            keys.Send(this, frame);
             Host.Step();
             if (until != null && until()) return frame + 1;
         }

@@ -18,41 +18,15 @@ public static class SolutionRecorder
     public static (List<SolutionStep> steps, bool finished, string trace) Record(PlatformFixture f, IReadOnlyList<Move> plan, int maxFrames = 6000)
     {
         var steps = new List<SolutionStep>();
-        var pending = new SortedDictionary<int, List<(string key, bool down)>>();
-        void At(int frame, string key, bool down)
-        {
-            if (!pending.TryGetValue(frame, out var l)) pending[frame] = l = new();
-            l.Add((key, down));
-        }
-        At(0, "right", true);
+        var keys = new PlanKeys();
+        keys.At(0, "right", true);
         var trace = new StringBuilder();
         int next = 0;
         for (int frame = 0; frame < maxFrames; frame++)
         {
             var p = f.Player;
-            if (p.isAlive && next < plan.Count && p.transform.position.X >= plan[next].X)
-            {
-                var m = plan[next++];
-                if (m.Shots > 0)
-                    for (int s = 0; s < m.Shots; s++) { At(frame + s * 6, "fire", true); At(frame + s * 6 + 1, "fire", false); }
-                else
-                {
-                    At(frame, "jump", true);
-                    At(frame + m.Hold, "jump", false);
-                    if (m.SecondAfter > 0)
-                    {
-                        At(frame + m.SecondAfter, "jump", true);
-                        At(frame + m.SecondAfter + m.SecondHold, "jump", false);
-                    }
-                }
-            }
-            if (pending.Remove(frame, out var now))
-                foreach (var (key, down) in now)
-                {
-                    steps.Add(new SolutionStep(frame, key, down));
-                    var k = PlatformFixture.KeyOf(key);
-                    if (down) f.Host.KeyDown(k); else f.Host.KeyUp(k);
-                }
+            if (p.isAlive && next < plan.Count && p.transform.position.X >= plan[next].X) keys.Make(plan[next++], frame);
+            steps.AddRange(keys.Send(f, frame));
             f.Host.Step();
             if (frame % 15 == 0)
                 trace.AppendLine(string.Create(CultureInfo.InvariantCulture,

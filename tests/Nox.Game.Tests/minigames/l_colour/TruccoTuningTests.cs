@@ -11,11 +11,11 @@ public class TruccoTuningTests
     // d, s, position, debug → pass target, seconds between obstacles, top falling speed, score rate
     [InlineData(1, 0, 0, 0, 50, 0.6f, 2f, 10)]
     [InlineData(2, 3, 1, 0, 620, 0.45f, 4f, 20)]
-    [InlineData(4, 0, 9, 0, 7400, 0.15f, 8f, 40)]
+    [InlineData(4, 0, 9, 0, 7400, 0.3f, 8f, 40)] // a gem every 0.15 s is held to one every 0.3 s
     [InlineData(2, 3, 10, 1, 40, 0.6f, 4f, 20)]
     // outside the tables: held to the nearest entry instead of failing
     [InlineData(0, 0, 0, 0, 50, 0.6f, 2f, 10)]
-    [InlineData(7, 0, 0, 0, 200, 0.15f, 8f, 40)]
+    [InlineData(7, 0, 0, 0, 200, 0.3f, 8f, 40)]
     [InlineData(1, 0, 12, 0, 1850, 0.6f, 2f, 10)]
     [InlineData(1, 0, -3, 0, 50, 0.6f, 2f, 10)]
     public void Tuning_follows_difficulty_position_and_debug(int d, int s, int pos, int debug, int target, float delay, float maxSpeed, int rate)
@@ -30,6 +30,54 @@ public class TruccoTuningTests
         Assert.Equal(maxSpeed, GameManager.maxObstacleSpeed);
         Assert.Equal(rate, Vars.L_scoreMultipl);
     }
+
+    [Theory]
+    // d → the piece's full size on the field
+    [InlineData(1, 1f)]
+    [InlineData(2, 2f)]
+    [InlineData(3, 2f)]
+    [InlineData(4, 2f)]
+    public void The_piece_grows_to_the_difficulty_but_no_larger_than_two(int d, float size)
+    {
+        Vars.NOX_diff = d;
+        Vars.ApplyTuning();
+        Assert.Equal(d, Vars.L_maxPlayerSize);
+        Assert.Equal(size, GameManager.maxPlayerSize);
+    }
+
+    /// <summary>
+    /// Every difficulty leaves room between the gems and time to react, and each leaves less time than the one
+    /// below. The unbounded piece (3 and 4 units) and a gem every 0.15 s fail the room.
+    /// </summary>
+    [Fact]
+    public void Every_difficulty_leaves_room_and_time_and_each_is_harder()
+    {
+        const float halfWidth = 8.89f, halfHeight = 5f;
+        float lastWindow = float.MaxValue;
+        var rows = new List<string>();
+        for (int d = 1; d <= 4; d++)
+        {
+            Vars.NOX_diff = d;
+            Vars.ApplyTuning();
+            float room = TruccoTuning.FreeRoom(GameManager.maxPlayerSize, GameManager.delayBetweenObstacles, 3f, GameManager.maxObstacleSpeed, halfWidth);
+            float window = TruccoTuning.ReactionWindow(GameManager.maxPlayerSize, MathF.Max(3f, GameManager.maxObstacleSpeed), halfHeight, 0.2f);
+            rows.Add($"d{d}: room {room:F2}, window {window:F2} s");
+            Assert.True(room >= TruccoTuning.MinFreeRoom, string.Join("; ", rows));
+            Assert.True(window >= 0.5f, string.Join("; ", rows));
+            Assert.True(window < lastWindow, string.Join("; ", rows));
+            lastWindow = window;
+        }
+    }
+
+    [Theory]
+    // piece size, seconds between gems, top speed → too crowded to pass (the values the formulas give unbounded)
+    [InlineData(3f, 0.3f, 6f, true)]
+    [InlineData(4f, 0.15f, 8f, true)]
+    [InlineData(2f, 0.15f, 8f, true)]
+    [InlineData(2f, 0.3f, 8f, false)]
+    [InlineData(2f, 0.45f, 4f, false)]
+    public void Room_tells_a_crowded_field(float size, float delay, float top, bool crowded) =>
+        Assert.Equal(crowded, TruccoTuning.FreeRoom(size, delay, 3f, top, 8.89f) < TruccoTuning.MinFreeRoom);
 
     [Fact]
     public void Win_base_table_before_and_after_loading()

@@ -99,6 +99,15 @@ namespace Nox.Service.Data.Migrations.Postgres
                     b.Property<DateTime?>("FinishedAt")
                         .HasColumnType("timestamp with time zone");
 
+                    b.Property<int>("LeftFrom")
+                        .HasColumnType("integer");
+
+                    b.Property<int>("LeftIndex")
+                        .HasColumnType("integer");
+
+                    b.Property<int>("LeftTime")
+                        .HasColumnType("integer");
+
                     b.Property<int>("NightmareScore")
                         .HasColumnType("integer");
 

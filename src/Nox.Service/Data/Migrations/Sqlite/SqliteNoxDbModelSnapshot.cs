@@ -88,6 +88,15 @@ namespace Nox.Service.Data.Migrations.Sqlite
                     b.Property<DateTime?>("FinishedAt")
                         .HasColumnType("TEXT");
 
+                    b.Property<int>("LeftFrom")
+                        .HasColumnType("INTEGER");
+
+                    b.Property<int>("LeftIndex")
+                        .HasColumnType("INTEGER");
+
+                    b.Property<int>("LeftTime")
+                        .HasColumnType("INTEGER");
+
                     b.Property<int>("NightmareScore")
                         .HasColumnType("INTEGER");
 
