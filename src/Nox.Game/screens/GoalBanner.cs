@@ -35,12 +35,12 @@ public sealed class GoalBanner : Component
     /// <summary>Whether the banner has been shown in the running game; <see cref="ResetForRun"/> clears it.</summary>
     public bool Shown { get; private set; }
 
-    /// <summary>A banner near the top of <paramref name="canvas"/>, hidden, with its chime.</summary>
-    public static GoalBanner Add(SceneObject canvas, float effectsVolume = 1f)
+    /// <summary>A banner near the top of <paramref name="canvas"/>, hidden, with its chime; in <paramref name="look"/> when given.</summary>
+    public static GoalBanner Add(SceneObject canvas, float effectsVolume = 1f, ScreenLook? look = null)
     {
-        var card = Card(canvas, BannerName, new Vector2(0, -150), new Vector2(620, 96), anchor: Top);
+        var card = Card(canvas, BannerName, new Vector2(0, -150), new Vector2(620, 96), look, Top);
         card.raycastTarget = false;
-        var label = Label(card.gameObject, "Text", Caption, 44, Vector2.Zero, new Vector2(600, 80), Gold);
+        var label = Label(card.gameObject, "Text", Caption, 44, Vector2.Zero, new Vector2(600, 80), look?.Title ?? Gold);
         label.raycastTarget = false;
         var host = canvas.CreateChild(HostName);
         var chime = host.AddComponent<AudioSource>();

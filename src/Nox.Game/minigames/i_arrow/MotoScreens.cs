@@ -70,7 +70,7 @@ public static class MotoScreens
         var page = Page(canvas, "GameplayMenu", false);
         Fades(page, fadeIn: true);
         menus.gameplayMenu = page;
-        GoalBanner.Add(page);
+        GoalBanner.Add(page, look: Look);
         Label(page, "ScoreText", "PUNTI: 0", 30, new Vector2(210, -36), new Vector2(380, 48), Look.Text, TextAlign.MiddleLeft, TopLeft);
         Label(page, MenuPage.CountdownName, "", 22, new Vector2(0, -34), new Vector2(560, 40), Look.Countdown, anchor: Top);
         // In the top tenth of the screen, where a tap does not turn the arrow.
