@@ -1,11 +1,4 @@
-using NOX;
-using Nox.Platform.Core;
-
 namespace NOXIMoto;
 
 /// <summary>Shows the wake-up countdown on "Tempo".</summary>
-public sealed class MainMenuUpdate : Component
-{
-    public override void Update() =>
-        NightBridge.ShowCountdown(this, BridgeProfiles.I, Vars.tempoRimanente, Vars.NOX_localScore, Vars.debug);
-}
+public sealed class MainMenuUpdate() : NightCountdown<Vars>(BridgeProfiles.I);
